@@ -1,0 +1,10 @@
+namespace Torvik.Bench
+{
+    public static class BenchmarkCatalog
+    {
+        public static IEnumerable<IBenchmark> All()
+        {
+            yield break;
+        }
+    }
+}

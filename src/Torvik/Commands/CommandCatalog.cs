@@ -1,0 +1,13 @@
+using System.CommandLine;
+
+namespace Torvik.Commands
+{
+    /// <summary>Every verb of the executable; each lives in its own file.</summary>
+    public static class CommandCatalog
+    {
+        public static IEnumerable<Command> All()
+        {
+            yield break;
+        }
+    }
+}
