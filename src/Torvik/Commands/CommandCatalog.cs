@@ -7,7 +7,7 @@ namespace Torvik.Commands
     {
         public static IEnumerable<Command> All()
         {
-            yield break;
+            yield return CheckCommand.Create();
         }
     }
 }

@@ -1,0 +1,50 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Torvik.Platform.Content
+{
+    /// <summary>Reading YAML content files as node trees, with errors that name the file and line.</summary>
+    public static class YamlFile
+    {
+        public static YamlMappingNode ReadMapping(string file)
+        {
+            if (!File.Exists(file))
+                throw new ContentException(file, 0, "file not found");
+            var stream = new YamlStream();
+            try
+            {
+                using var reader = new StreamReader(file);
+                stream.Load(reader);
+            }
+            catch (YamlException e)
+            {
+                throw new ContentException(file, e.Start.Line, "not valid YAML: " + e.Message, e);
+            }
+            if (stream.Documents.Count == 0)
+                throw new ContentException(file, 1, "the file is empty");
+            return Mapping(file, stream.Documents[0].RootNode);
+        }
+
+        public static string KeyOf(YamlNode key) => key is YamlScalarNode s ? s.Value ?? "" : "";
+
+        public static YamlMappingNode Mapping(string file, YamlNode node) =>
+            node as YamlMappingNode ?? throw new ContentException(file, node.Start.Line, $"expected a mapping of keys to values, got {Describe(node)}");
+
+        public static YamlSequenceNode Sequence(string file, YamlNode node) =>
+            node as YamlSequenceNode ?? throw new ContentException(file, node.Start.Line, $"expected a list, got {Describe(node)}");
+
+        public static string Scalar(string file, YamlNode node) =>
+            node is YamlScalarNode { Value: { } v } ? v : throw new ContentException(file, node.Start.Line, $"expected a single value, got {Describe(node)}");
+
+        public static bool IsNull(YamlNode node) =>
+            node is YamlScalarNode { Style: ScalarStyle.Plain or ScalarStyle.Any } s && (s.Value is null or "~" or "null" or "");
+
+        public static string Describe(YamlNode node) => node switch
+        {
+            YamlScalarNode s => $"'{s.Value}'",
+            YamlSequenceNode => "a list",
+            YamlMappingNode => "a mapping",
+            _ => "an alias",
+        };
+    }
+}

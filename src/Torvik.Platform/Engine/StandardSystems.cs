@@ -1,0 +1,12 @@
+namespace Torvik.Platform.Engine
+{
+    /// <summary>The platform systems every engine has (physics, UI, asset loaders); installed when an engine is made.</summary>
+    internal static class StandardSystems
+    {
+        public static void Install(GameEngine engine)
+        {
+            // Each platform subsystem adds its system or asset loaders here, one line each.
+            _ = engine;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Torvik.Platform.Input
+{
+    public enum TouchPhase
+    {
+        Began,
+        Moved,
+        Stationary,
+        Ended,
+    }
+}

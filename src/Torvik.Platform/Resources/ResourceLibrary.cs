@@ -1,0 +1,91 @@
+namespace Torvik.Platform.Resources
+{
+    /// <summary>Loads assets by resource path relative to the content folder, once each, case-insensitively.</summary>
+    public sealed class ResourceLibrary
+    {
+        private readonly Dictionary<Type, Func<string, IAsset?>> loaders = [];
+        private readonly Dictionary<(Type, string), IAsset> cache = [];
+
+        public ResourceLibrary(string contentFolder) => ContentFolder = contentFolder;
+
+        public string ContentFolder { get; }
+
+        public void RegisterLoader<T>(IAssetLoader<T> loader) where T : class, IAsset =>
+            loaders[typeof(T)] = path => LoadWith(loader, path);
+
+        public bool HasLoader(Type type) => loaders.ContainsKey(type);
+
+        public T Load<T>(string resourcePath) where T : class, IAsset => (T)Load(typeof(T), resourcePath);
+
+        /// <summary>The asset, or an exception naming the path and the files tried.</summary>
+        public IAsset Load(Type type, string resourcePath)
+        {
+            var key = (type, resourcePath.ToLowerInvariant());
+            if (cache.TryGetValue(key, out var cached))
+                return cached;
+            if (!loaders.TryGetValue(type, out var loader))
+                throw new InvalidOperationException($"no loader for {type.Name} assets (resource '{resourcePath}')");
+            var asset = loader(resourcePath) ?? throw new FileNotFoundException($"{type.Name} '{resourcePath}' not found under {ContentFolder}");
+            cache[key] = asset;
+            return asset;
+        }
+
+        public T? TryLoad<T>(string resourcePath) where T : class, IAsset
+        {
+            try
+            {
+                return Load<T>(resourcePath);
+            }
+            catch (FileNotFoundException)
+            {
+                return null;
+            }
+        }
+
+        /// <summary>The file of a resource path with one of the extensions, matching names case-insensitively.</summary>
+        public string? FindFile(string resourcePath, IReadOnlyList<string> extensions)
+        {
+            var directory = ContentFolder;
+            var parts = resourcePath.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0 || parts.Any(p => p is "." or ".."))
+                return null;
+            for (var i = 0; i < parts.Length - 1; i++)
+            {
+                var next = MatchEntry(Directory.Exists(directory) ? Directory.EnumerateDirectories(directory) : [], parts[i]);
+                if (next == null)
+                    return null;
+                directory = next;
+            }
+            if (!Directory.Exists(directory))
+                return null;
+            var files = Directory.EnumerateFiles(directory).ToList();
+            foreach (var extension in extensions)
+            {
+                var found = MatchEntry(files, parts[^1] + extension);
+                if (found != null)
+                    return found;
+            }
+            return null;
+        }
+
+        private static string? MatchEntry(IEnumerable<string> entries, string name)
+        {
+            string? loose = null;
+            foreach (var entry in entries)
+            {
+                var entryName = Path.GetFileName(entry);
+                if (entryName == name)
+                    return entry;
+                if (loose == null && string.Equals(entryName, name, StringComparison.OrdinalIgnoreCase))
+                    loose = entry;
+            }
+            return loose;
+        }
+
+        private IAsset? LoadWith<T>(IAssetLoader<T> loader, string resourcePath) where T : class, IAsset
+        {
+            var file = FindFile(resourcePath, loader.Extensions);
+            return file == null ? null : loader.Load(resourcePath, file);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using Torvik.Platform.Engine;
+using Torvik.Platform.Objects;
+
+namespace Torvik.Platform.Scenes
+{
+    /// <summary>One active scene at a time, loaded by name; objects kept alive live in a scene of their own.</summary>
+    public sealed class SceneManager
+    {
+        public const string KeptAliveSceneName = "KeptAlive";
+
+        private readonly GameEngine engine;
+        private string? requested;
+
+        internal SceneManager(GameEngine engine)
+        {
+            this.engine = engine;
+            Active = new Scene("") { IsLoaded = true };
+            KeptAlive = new Scene(KeptAliveSceneName) { IsLoaded = true };
+        }
+
+        public Scene Active { get; private set; }
+
+        /// <summary>Objects that survive scene loads.</summary>
+        public Scene KeptAlive { get; }
+
+        /// <summary>After a scene's objects were created, with the scene.</summary>
+        public event Action<Scene>? Loaded;
+
+        /// <summary>After a scene's objects were destroyed, with the scene.</summary>
+        public event Action<Scene>? Unloaded;
+
+        /// <summary>The scene waiting to load at the end of this frame.</summary>
+        public string? Requested => requested;
+
+        /// <summary>Loads the scene at the end of the current frame.</summary>
+        public void Load(string name)
+        {
+            if (!engine.Content.HasScene(name))
+                throw new ArgumentException($"no scene named '{name}' in {engine.Content.ScenesFolder}", nameof(name));
+            requested = name;
+        }
+
+        public void ReloadActive() => Load(Active.Name);
+
+        internal void LoadRequested()
+        {
+            if (requested == null)
+                return;
+            var name = requested;
+            requested = null;
+            LoadNow(name);
+        }
+
+        /// <summary>Unloads the active scene and loads another at once (start-up, and the end of a frame).</summary>
+        internal void LoadNow(string name)
+        {
+            var roots = engine.Content.ReadScene(name);
+            Unload(Active);
+            var scene = new Scene(name);
+            Active = scene;
+            foreach (var root in roots)
+            {
+                scene.AddRoot(root);
+                engine.Lifecycle.MoveToScene(root, scene);
+            }
+            scene.IsLoaded = true;
+            engine.Time.MarkSceneLoaded();
+            foreach (var root in roots)
+                engine.Lifecycle.TreeAdded(root);
+            engine.NotifySceneLoaded(scene);
+            Invoke(Loaded, scene);
+        }
+
+        private void Unload(Scene scene)
+        {
+            engine.NotifySceneUnloading(scene);
+            foreach (var root in scene.RootObjects.ToArray())
+                engine.DestroyNow(root);
+            scene.IsLoaded = false;
+            Invoke(Unloaded, scene);
+        }
+
+        internal void KeepAlive(GameObject obj)
+        {
+            if (obj.Scene == KeptAlive)
+                return;
+            obj.Transform.SetParent(null);
+            obj.Scene?.RemoveRoot(obj);
+            KeptAlive.AddRoot(obj);
+            engine.Lifecycle.MoveToScene(obj, KeptAlive);
+        }
+
+        private void Invoke(Action<Scene>? handlers, Scene scene)
+        {
+            if (handlers == null)
+                return;
+            foreach (var handler in handlers.GetInvocationList().Cast<Action<Scene>>())
+            {
+                try
+                {
+                    handler(scene);
+                }
+                catch (Exception e)
+                {
+                    engine.Log.Error($"scene '{scene.Name}' handler {handler.Method.Name} failed: {e.GetType().Name}: {e.Message}", e);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Torvik.Platform.Services
+{
+    /// <summary>
+    /// Marks a class whose static fields hold process-wide state. <see cref="ProcessState.ResetAll"/> returns them
+    /// to their initial values, so a test can stand for a later start of the application. Keep such fields non-readonly.
+    /// </summary>
+    [AttributeUsage(AttributeTargets.Class)]
+    public sealed class ProcessWideAttribute : Attribute
+    {
+    }
+}

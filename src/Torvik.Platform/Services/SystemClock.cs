@@ -1,0 +1,7 @@
+namespace Torvik.Platform.Services
+{
+    public sealed class SystemClock : IClock
+    {
+        public DateTime LocalNow => DateTime.Now;
+    }
+}

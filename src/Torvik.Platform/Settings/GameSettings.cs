@@ -1,0 +1,48 @@
+namespace Torvik.Platform.Settings
+{
+    /// <summary>The build settings and the machine settings, bound from the "Torvik" configuration section.</summary>
+    public sealed class GameSettings
+    {
+        public const string Section = "Torvik";
+
+        /// <summary>Password of the preference store; its default lives in appsettings.json.</summary>
+        public string PrefsPassword { get; set; } = "";
+
+        public string LevelServiceUrl { get; set; } = "";
+
+        public string AdGameIdAndroid { get; set; } = "";
+
+        public string AdGameIdIos { get; set; } = "";
+
+        public string StorePageAndroid { get; set; } = "";
+
+        public string StorePageIos { get; set; } = "";
+
+        public string FanPageUrl { get; set; } = "";
+
+        public string ScreenshotFolder { get; set; } = "Screenshots";
+
+        public int WindowWidth { get; set; } = 1280;
+
+        public int WindowHeight { get; set; } = 720;
+
+        /// <summary>"Editor" (the desktop editor of this operating system), "Android" or "iOS".</summary>
+        public string Platform { get; set; } = "Editor";
+
+        /// <summary>Persistent data folder; empty means the operating system's convention.</summary>
+        public string DataFolder { get; set; } = "";
+
+        /// <summary>The content folder; empty means the nearest "content" folder above the program.</summary>
+        public string ContentFolder { get; set; } = "";
+
+        public ReachabilityMode Reachability { get; set; } = ReachabilityMode.Auto;
+
+        /// <summary>The scene the game starts with.</summary>
+        public string FirstScene { get; set; } = "MainMenu";
+
+        /// <summary>Seed of the game's random numbers; 0 picks one from the clock.</summary>
+        public int RandomSeed { get; set; }
+
+        public GameSettings Clone() => (GameSettings)MemberwiseClone();
+    }
+}

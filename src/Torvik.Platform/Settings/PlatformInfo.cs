@@ -1,0 +1,43 @@
+using System.Net.NetworkInformation;
+
+namespace Torvik.Platform.Settings
+{
+    /// <summary>The platform's identity and its internet reachability.</summary>
+    public sealed class PlatformInfo
+    {
+        private readonly ReachabilityMode reachability;
+
+        public PlatformInfo(GameSettings settings)
+        {
+            Kind = Parse(settings.Platform);
+            reachability = settings.Reachability;
+        }
+
+        public PlatformKind Kind { get; }
+
+        public bool IsMobile => Kind is PlatformKind.Android or PlatformKind.IPhone;
+
+        public bool IsEditor => !IsMobile;
+
+        public bool IsInternetReachable => reachability switch
+        {
+            ReachabilityMode.Online => true,
+            ReachabilityMode.Offline => false,
+            _ => NetworkInterface.GetIsNetworkAvailable(),
+        };
+
+        public static PlatformKind Parse(string setting) => setting.Trim().ToLowerInvariant() switch
+        {
+            "android" => PlatformKind.Android,
+            "ios" or "iphone" => PlatformKind.IPhone,
+            "editor" or "" => EditorOfThisSystem(),
+            "editorwindows" => PlatformKind.EditorWindows,
+            "editormac" => PlatformKind.EditorMac,
+            "editorlinux" => PlatformKind.EditorLinux,
+            _ => throw new ArgumentException($"setting Torvik:Platform has unknown value '{setting}' (expected Editor, Android or iOS)"),
+        };
+
+        private static PlatformKind EditorOfThisSystem() =>
+            OperatingSystem.IsWindows() ? PlatformKind.EditorWindows : OperatingSystem.IsMacOS() ? PlatformKind.EditorMac : PlatformKind.EditorLinux;
+    }
+}

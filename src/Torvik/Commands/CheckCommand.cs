@@ -1,0 +1,69 @@
+using System.CommandLine;
+using Torvik.Platform.Hosting;
+
+namespace Torvik.Commands
+{
+    /// <summary>`Torvik check`: loads every scene headless, runs 300 frames of each and counts the errors logged.</summary>
+    public static class CheckCommand
+    {
+        public const int FramesPerScene = 300;
+
+        public static Command Create()
+        {
+            var command = new Command("check", "Load every scene headless, run 300 frames of each, and report errors.")
+            {
+                TreatUnmatchedTokensAsErrors = false,
+            };
+            command.SetAction(result => Run(result.UnmatchedTokens, Console.Out));
+            return command;
+        }
+
+        public static int Run(IEnumerable<string> settingWords, TextWriter output)
+        {
+            var settings = GameStartup.Settings(settingWords);
+            var dataFolder = Directory.CreateTempSubdirectory("torvik-check-").FullName;
+            settings.DataFolder = dataFolder;
+            if (settings.RandomSeed == 0)
+                settings.RandomSeed = 1;
+            var scenes = 0;
+            var errors = 0;
+            try
+            {
+                using var catalogue = NewHost(settings);
+                foreach (var scene in catalogue.Engine.Content.SceneNames())
+                {
+                    scenes++;
+                    var found = CheckScene(settings, scene);
+                    errors += found.Count;
+                    output.WriteLine(found.Count == 0 ? $"ok     {scene}" : $"FAILED {scene}");
+                    foreach (var message in found)
+                        output.WriteLine("       " + message);
+                }
+            }
+            finally
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+            output.WriteLine($"{scenes} scenes, {errors} errors");
+            return errors == 0 ? 0 : 1;
+        }
+
+        private static List<string> CheckScene(Platform.Settings.GameSettings settings, string scene)
+        {
+            using var host = NewHost(settings);
+            try
+            {
+                host.LoadScene(scene);
+                host.RunFrames(FramesPerScene);
+            }
+            catch (Exception e)
+            {
+                return [e.Message];
+            }
+            return host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error).ToList();
+        }
+
+        private static HeadlessHost NewHost(Platform.Settings.GameSettings settings) =>
+            new(new HeadlessOptions { Settings = settings, ComponentAssemblies = GameStartup.ComponentAssemblies });
+    }
+}

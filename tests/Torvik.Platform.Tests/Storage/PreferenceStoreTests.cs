@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Torvik.Platform.Logging;
+using Torvik.Platform.Storage;
+
+namespace Torvik.Platform.Tests.Storage
+{
+    public sealed class PreferenceStoreTests : IDisposable
+    {
+        private const string Password = "fourteen-chars";
+        private const string Salt = "salt\u0001\u00ff text";
+        private readonly string folder = Directory.CreateTempSubdirectory("torvik-store-").FullName;
+        private readonly MemoryLogSink logs = new();
+
+        public void Dispose() => Directory.Delete(folder, recursive: true);
+
+        private EncryptedPreferenceStore Open(string password = Password)
+        {
+            var store = new EncryptedPreferenceStore(folder, new GameLog(LoggerFactory.Create(b => b.AddProvider(logs))));
+            store.Initialise(password, Salt);
+            return store;
+        }
+
+        [Fact]
+        public void Values_survive_a_new_store_on_the_same_folder_and_absent_keys_read_as_defaults()
+        {
+            var store = Open();
+            store.SetInt("Cash", 2066);
+            store.SetString("GameMode", "HARDCORE");
+            store.SetInt("Negative", -7);
+
+            var again = Open();
+            Assert.Equal(2066, again.GetInt("Cash"));
+            Assert.Equal("HARDCORE", again.GetString("GameMode"));
+            Assert.Equal(-7, again.GetInt("Negative"));
+            Assert.True(again.HasKey("Cash"));
+            Assert.False(again.HasKey("Never"));
+            Assert.Equal(0, again.GetInt("Never"));
+            Assert.Equal("", again.GetString("Never"));
+            Assert.Equal("", again.GetString("Cash"));
+        }
+
+        [Fact]
+        public void Neither_keys_nor_values_appear_in_the_file()
+        {
+            Open().SetString("SelectedSkin", "Sprites/player5");
+            var bytes = File.ReadAllText(Path.Combine(folder, EncryptedPreferenceStore.FileName), System.Text.Encoding.Latin1);
+            Assert.DoesNotContain("SelectedSkin", bytes, StringComparison.Ordinal);
+            Assert.DoesNotContain("player5", bytes, StringComparison.Ordinal);
+        }
+
+        [Fact]
+        public void Using_the_store_before_initialising_it_is_refused()
+        {
+            var store = new EncryptedPreferenceStore(folder, new GameLog(LoggerFactory.Create(_ => { })));
+            Assert.Throws<InvalidOperationException>(() => store.GetInt("Cash"));
+        }
+
+        [Theory]
+        [InlineData("wrong password")]
+        [InlineData("tampered")]
+        [InlineData("truncated")]
+        public void An_unreadable_file_is_reported_kept_aside_and_the_store_starts_empty(string damage)
+        {
+            Open().SetInt("Cash", 5);
+            var path = Path.Combine(folder, EncryptedPreferenceStore.FileName);
+            var original = File.ReadAllBytes(path);
+            if (damage == "tampered")
+            {
+                var bytes = original.ToArray();
+                bytes[^3] ^= 0x40;
+                File.WriteAllBytes(path, bytes);
+            }
+            else if (damage == "truncated")
+            {
+                File.WriteAllBytes(path, original[..10]);
+            }
+            var damaged = File.ReadAllBytes(path);
+
+            var store = Open(damage == "wrong password" ? "another-secret" : Password);
+
+            Assert.Equal(0, store.GetInt("Cash"));
+            Assert.False(File.Exists(path));
+            var aside = Assert.Single(Directory.GetFiles(folder, EncryptedPreferenceStore.FileName + ".unreadable-*"));
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+            Assert.Contains(logs.Messages(LogLevel.Error), m => m.Contains("could not be read", StringComparison.Ordinal) && m.Contains(aside, StringComparison.Ordinal));
+
+            store.SetInt("Cash", 1);
+            Open(damage == "wrong password" ? "another-secret" : Password);
+            Assert.Single(Directory.GetFiles(folder, EncryptedPreferenceStore.FileName + ".unreadable-*"));
+        }
+
+        [Fact]
+        public void Every_value_reported_written_survives_a_kill_at_a_random_moment()
+        {
+            var writer = Path.Combine(AppContext.BaseDirectory, "Torvik.StoreWriter.dll");
+            var random = new Random(1234);
+            var reported = new List<(string Prefix, int Count)>();
+            for (var round = 0; round < 12; round++)
+            {
+                var prefix = "r" + round;
+                var start = new ProcessStartInfo("dotnet", [writer, folder, Password, Salt, prefix]) { RedirectStandardOutput = true };
+                using var child = Process.Start(start)!;
+                var last = -1;
+                var wait = TimeSpan.FromMilliseconds(random.Next(0, 150));
+                var lines = new System.Collections.Concurrent.ConcurrentQueue<int>();
+                child.OutputDataReceived += (_, e) =>
+                {
+                    if (e.Data?.StartsWith("wrote ", StringComparison.Ordinal) == true)
+                        lines.Enqueue(int.Parse(e.Data[6..], System.Globalization.CultureInfo.InvariantCulture));
+                };
+                child.BeginOutputReadLine();
+                while (lines.IsEmpty && !child.HasExited)
+                    Thread.Sleep(1);
+                Thread.Sleep(wait);
+                child.Kill();
+                child.WaitForExit();
+                while (lines.TryDequeue(out var n))
+                    last = n;
+                reported.Add((prefix, last + 1));
+            }
+
+            var store = Open();
+            foreach (var (prefix, count) in reported)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    Assert.Equal(i, store.GetInt($"{prefix}-int-{i}"));
+                    Assert.Equal($"value {i} ✓", store.GetString($"{prefix}-text-{i}"));
+                }
+            }
+            Assert.Empty(logs.Messages(LogLevel.Error));
+            Assert.True(reported.Sum(r => r.Count) > 12, "the writer should have reported writes");
+        }
+    }
+}
