@@ -1,0 +1,18 @@
+using Torvik.ArtGen.Sprites;
+
+namespace Torvik.ArtGen
+{
+    /// <summary>Every sprite the game ships, in a fixed order.</summary>
+    internal static class SpriteCatalog
+    {
+        public static IReadOnlyList<SpriteSpec> All() =>
+        [
+            .. PlayerSkins.All(),
+            .. Hats.All(),
+            .. Stars.All(),
+            .. Exit.All(),
+            .. Blocks.All(),
+            .. Gadgets.All(),
+        ];
+    }
+}
