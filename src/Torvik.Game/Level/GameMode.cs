@@ -1,0 +1,8 @@
+namespace Torvik.Game.Level
+{
+    public enum GameMode
+    {
+        NORMAL = 0,
+        HARDCORE = 1,
+    }
+}

@@ -1,0 +1,52 @@
+using Torvik.Game;
+using Torvik.Platform.Engine;
+using Torvik.Platform.Hosting;
+using Torvik.Platform.Settings;
+
+namespace Torvik.Game.Tests.Support
+{
+    /// <summary>A headless engine on the game's real content, with a data folder of its own.</summary>
+    public sealed class GameTestHost : IDisposable
+    {
+        public const string Password = "test-password!";
+
+        private readonly bool ownsFolder;
+
+        private GameTestHost(string dataFolder, bool ownsFolder, HeadlessHost host)
+        {
+            DataFolder = dataFolder;
+            this.ownsFolder = ownsFolder;
+            Host = host;
+        }
+
+        public string DataFolder { get; }
+
+        public HeadlessHost Host { get; }
+
+        public GameEngine Engine => Host.Engine;
+
+        /// <summary>A new application start; pass the folder of an earlier one to continue its saved state.</summary>
+        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null)
+        {
+            var owns = dataFolder == null;
+            dataFolder ??= Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            var host = new HeadlessHost(new HeadlessOptions
+            {
+                Settings = new GameSettings { DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11 },
+                ComponentAssemblies = [GameLibrary.Assembly],
+                Clock = new Platform.Services.FixedClock(now ?? new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local)),
+            });
+            var game = new GameTestHost(dataFolder, owns, host);
+            if (scene != null)
+                host.LoadScene(scene);
+            return game;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            if (ownsFolder)
+                Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+}
