@@ -1,4 +1,5 @@
 using Torvik.ArtGen;
+using Torvik.SoundGen;
 
 namespace Torvik.Tools.Tests
 {
@@ -9,6 +10,7 @@ namespace Torvik.Tools.Tests
         {
             var page = File.ReadAllText(Path.Combine(RepositoryPaths.Root, "docs", "art.md"));
             var missing = SpriteCatalog.All().Select(s => s.Name)
+                .Concat(SoundCatalog.All().Select(s => s.Name))
                 .Where(name => !page.Contains($"`{name}`", StringComparison.Ordinal))
                 .ToList();
             Assert.Empty(missing);
