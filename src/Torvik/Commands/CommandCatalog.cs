@@ -8,6 +8,7 @@ namespace Torvik.Commands
         public static IEnumerable<Command> All()
         {
             yield return CheckCommand.Create();
+            yield return ServeCommand.Create();
         }
     }
 }

@@ -1,0 +1,85 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Torvik.LevelService.Catalog;
+using Torvik.LevelService.Endpoints;
+using Torvik.LevelService.Storage;
+using Torvik.LevelService.Uploads;
+
+namespace Torvik.LevelService.Hosting
+{
+    /// <summary>Puts the service together: store, writer, catalog, rate limit and the four routes, nothing more.</summary>
+    public static class LevelServiceApplication
+    {
+        // The framework's own per-request lines would double ours; the caller's "Logging" section still overrides these.
+        private static readonly Dictionary<string, string?> DefaultLogLevels = new()
+        {
+            ["Logging:LogLevel:Default"] = "Information",
+            ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
+        };
+
+        public static WebApplication Build(IConfiguration configuration, string dataFolder, IEnumerable<string> urls)
+        {
+            var settings = LevelServiceSettings.From(configuration);
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+            builder.Configuration.Sources.Clear();
+            builder.Configuration.AddInMemoryCollection(DefaultLogLevels);
+            builder.Configuration.AddConfiguration(configuration);
+            builder.WebHost.UseUrls([.. urls]);
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.AddServerHeader = false;
+                kestrel.Limits.MaxRequestBodySize = UploadLimits.MaxRequestBytes;
+            });
+            builder.Logging.ClearProviders();
+            builder.Logging.AddJsonConsole();
+            builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(settings.ShutdownTimeoutSeconds));
+            AddServices(builder.Services, settings, dataFolder);
+            var app = builder.Build();
+            MapPipeline(app, settings);
+            return app;
+        }
+
+        private static void AddServices(IServiceCollection services, LevelServiceSettings settings, string dataFolder)
+        {
+            services.AddSingleton(TimeProvider.System);
+            services.AddSingleton(_ => LevelStores.Create(settings, dataFolder));
+            services.AddSingleton(provider => new LevelCatalog(provider.GetRequiredService<ILevelStore>(), settings.TextCacheMegabytes * 1024L * 1024L));
+            services.AddSingleton<GroupCommitWriter>();
+            services.AddSingleton<ListEndpoint>();
+            services.AddSingleton<LevelEndpoint>();
+            services.AddSingleton<UploadEndpoint>();
+            services.AddHostedService<LevelChangeListener>();
+            services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
+            services.AddUploadRateLimit(settings);
+            if (settings.TrustedProxies.Length > 0)
+                services.Configure<ForwardedHeadersOptions>(options =>
+                {
+                    options.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+                    foreach (var proxy in settings.TrustedProxies)
+                        options.KnownProxies.Add(IPAddress.Parse(proxy));
+                });
+        }
+
+        private static void MapPipeline(WebApplication app, LevelServiceSettings settings)
+        {
+            if (settings.TrustedProxies.Length > 0)
+                app.UseForwardedHeaders();
+            app.UseMiddleware<RequestLogMiddleware>();
+            app.UseRouting();
+            app.UseRateLimiter();
+            var list = app.Services.GetRequiredService<ListEndpoint>();
+            var level = app.Services.GetRequiredService<LevelEndpoint>();
+            var upload = app.Services.GetRequiredService<UploadEndpoint>();
+            app.MapGet(LevelPaths.List, list.HandleAsync);
+            app.MapGet(LevelPaths.Level, level.HandleAsync);
+            app.MapPost(LevelPaths.Upload, upload.HandleAsync).RequireRateLimiting(UploadRateLimit.PolicyName);
+            app.MapHealthChecks(LevelPaths.Health);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Torvik.LevelService.Hosting
+{
+    /// <summary>The service's settings, under "Torvik:LevelService" in configuration.</summary>
+    public sealed class LevelServiceSettings
+    {
+        public const string SectionName = "Torvik:LevelService";
+
+        /// <summary>When set, levels live in this PostgreSQL database instead of the SQLite file in the data folder.</summary>
+        public string PostgresConnectionString { get; set; } = "";
+
+        /// <summary>Uploads one client address may make per window.</summary>
+        public int UploadPermitLimit { get; set; } = 10;
+
+        public int UploadWindowSeconds { get; set; } = 60;
+
+        /// <summary>Addresses of load balancers whose X-Forwarded-For names the real client.</summary>
+        public string[] TrustedProxies { get; set; } = [];
+
+        public int TextCacheMegabytes { get; set; } = 64;
+
+        /// <summary>How long a stop waits for requests in flight.</summary>
+        public int ShutdownTimeoutSeconds { get; set; } = 30;
+
+        public static LevelServiceSettings From(IConfiguration configuration)
+        {
+            var settings = configuration.GetSection(SectionName).Get<LevelServiceSettings>() ?? new LevelServiceSettings();
+            settings.Check();
+            return settings;
+        }
+
+        private void Check()
+        {
+            RequirePositive(UploadPermitLimit, nameof(UploadPermitLimit));
+            RequirePositive(UploadWindowSeconds, nameof(UploadWindowSeconds));
+            RequirePositive(TextCacheMegabytes, nameof(TextCacheMegabytes));
+            RequirePositive(ShutdownTimeoutSeconds, nameof(ShutdownTimeoutSeconds));
+        }
+
+        private static void RequirePositive(int value, string name)
+        {
+            if (value <= 0)
+                throw new InvalidOperationException($"The setting {SectionName}:{name} must be above 0, not {value}.");
+        }
+    }
+}

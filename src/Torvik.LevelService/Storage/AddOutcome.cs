@@ -1,0 +1,8 @@
+namespace Torvik.LevelService.Storage
+{
+    public enum AddOutcome
+    {
+        Added,
+        NameTaken,
+    }
+}

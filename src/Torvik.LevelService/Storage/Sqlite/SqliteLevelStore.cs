@@ -1,0 +1,60 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Torvik.LevelService.Storage.Sqlite
+{
+    /// <summary>The default store: one SQLite file in the data folder, in WAL mode with a full sync at every commit.</summary>
+    public sealed class SqliteLevelStore : SqlLevelStore
+    {
+        public const string FileName = "levels.db";
+
+        private static readonly string[] Steps =
+        [
+            """
+            CREATE TABLE levels (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                name TEXT NOT NULL UNIQUE,
+                author TEXT NOT NULL,
+                body BLOB NOT NULL,
+                uploaded_at TEXT NOT NULL
+            )
+            """,
+        ];
+
+        private readonly string connectionString;
+
+        public SqliteLevelStore(string dataFolder)
+        {
+            Directory.CreateDirectory(dataFolder);
+            var path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+            Description = "SQLite file " + path;
+            connectionString = new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = true,
+            }.ToString();
+        }
+
+        public override string Description { get; }
+
+        protected override IReadOnlyList<string> SchemaSteps => Steps;
+
+        protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken)
+        {
+            var connection = new SqliteConnection(connectionString);
+            await connection.OpenAsync(cancellationToken);
+            // WAL lets readers go on while a batch commits; FULL syncs the log at every commit, so an acknowledged upload survives.
+            await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;", cancellationToken);
+            return connection;
+        }
+
+        public override ValueTask DisposeAsync()
+        {
+            // Pooled connections keep the file open; a restarted service in the same process must find it free.
+            using var connection = new SqliteConnection(connectionString);
+            SqliteConnection.ClearPool(connection);
+            return ValueTask.CompletedTask;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.CommandLine;
+using System.Data.Common;
+using Torvik.LevelService;
+using Torvik.Platform.Settings;
+
+namespace Torvik.Commands
+{
+    /// <summary>`Torvik serve [--urls URL;URL]`: runs the level-sharing service until Ctrl+C or SIGTERM.</summary>
+    public static class ServeCommand
+    {
+        /// <summary>Printed once the service listens; scripts and tests wait for it.</summary>
+        public const string ReadyLine = "Level service listening on ";
+
+        private const string DefaultUrls = "http://127.0.0.1:5170";
+
+        public static Command Create()
+        {
+            var urls = new Option<string>("--urls")
+            {
+                Description = $"Addresses to listen on, separated by ';' (default: the setting Torvik:LevelServiceUrl, else {DefaultUrls})",
+            };
+            var command = new Command("serve", "Runs the level-sharing service; levels are kept in the data folder unless Torvik:LevelService:PostgresConnectionString is set.")
+            {
+                urls,
+            };
+            // Settings may follow as --Torvik:Key=value.
+            command.TreatUnmatchedTokensAsErrors = false;
+            command.SetAction((parseResult, cancellationToken) => RunAsync(parseResult.GetValue(urls), parseResult.UnmatchedTokens, cancellationToken));
+            return command;
+        }
+
+        private static async Task<int> RunAsync(string? urls, IReadOnlyList<string> settingWords, CancellationToken cancellationToken)
+        {
+            var configuration = SettingsLoader.BuildConfiguration([.. settingWords]);
+            var game = SettingsLoader.Bind(configuration);
+            var addresses = (urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl))
+                .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            LevelServiceHost host;
+            try
+            {
+                host = await LevelServiceHost.StartAsync(configuration, DataFolders.PersistentData(game), addresses, cancellationToken);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or DbException or FormatException or UriFormatException)
+            {
+                await Console.Error.WriteLineAsync($"serve: the level service could not start on {string.Join(", ", addresses)}: {e.Message}");
+                return 1;
+            }
+            await using (host)
+            {
+                Console.WriteLine(ReadyLine + string.Join(", ", host.Addresses) + " with levels in " + host.StoreDescription);
+                await host.WaitForShutdownAsync(cancellationToken);
+            }
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Torvik.LevelService.Tests.Support;
+
+namespace Torvik.LevelService.Tests
+{
+    /// <summary>
+    /// One refused upload: what is wrong with it, the status it must get and, when its name could be fetched,
+    /// that name, which must then not be found.
+    /// </summary>
+    public sealed record BadUpload(string Case, HttpStatusCode Status, Func<LevelServiceClient, Task<HttpResponseMessage>> SendAsync, string? AbsentName)
+    {
+        public override string ToString() => Case;
+    }
+
+    /// <summary>Every way an upload can be wrong. The store already holds "Taken" and "Café" (NFC).</summary>
+    public static class BadUploads
+    {
+        private const HttpStatusCode Bad = HttpStatusCode.BadRequest;
+
+        public static IEnumerable<BadUpload> All() =>
+        [
+            Form("no action field", Bad, new GameUploadForm("No action", Action: null)),
+            Form("another action", Bad, new GameUploadForm("Other action", Action: "level download")),
+            Form("no file part", Bad, new GameUploadForm("No file", WithFilePart: false)),
+            Raw("empty name", Bad, "form-data; name=\"file\"; filename=\"\""),
+            Raw("name of blanks only", Bad, "form-data; name=\"file\"; filename=\"   \""),
+            Form("name of 65 characters", Bad, new GameUploadForm(new string('a', 65))),
+            .. "/\\?#%`".Select(c => Form($"name with {c}", Bad, new GameUploadForm($"a{c}b"), fetchable: c == '`')),
+            Raw("name with a tab", Bad, "form-data; name=\"file\"; filename*=utf-8''a%09b"),
+            Raw("name with a line feed", Bad, "form-data; name=\"file\"; filename*=utf-8''a%0Ab"),
+            Raw("name with a line separator", Bad, "form-data; name=\"file\"; filename*=utf-8''a%E2%80%A8b"),
+            Form("name .", Bad, new GameUploadForm("."), fetchable: false),
+            Form("name ..", Bad, new GameUploadForm(".."), fetchable: false),
+            Form("name LevelsList.txt", Bad, new GameUploadForm("LevelsList.txt"), fetchable: false),
+            Form("name levelslist.TXT", Bad, new GameUploadForm("levelslist.TXT"), fetchable: false),
+            Form("no author field", Bad, new GameUploadForm("No author", Author: null)),
+            Form("empty author", Bad, new GameUploadForm("Empty author", Author: "")),
+            Form("author of blanks only", Bad, new GameUploadForm("Blank author", Author: "  ")),
+            Form("author of 65 characters", Bad, new GameUploadForm("Long author", Author: new string('b', 65))),
+            Form("author with `", Bad, new GameUploadForm("Accent author", Author: "Ann`Bob")),
+            Form("author with a line feed", Bad, new GameUploadForm("Two line author", Author: "Ann\nBob")),
+            Text("level text over 64 KiB", HttpStatusCode.RequestEntityTooLarge, Repeat("#1$(1.0, 2.0)\n", 64 * 1024 / 14 + 1)),
+            Text("level text not UTF-8", Bad, [.. "#1$(1.0, 2.0)\n"u8, 0xC3, 0x28, (byte)'\n']),
+            Text("line that is no gadget", Bad, "#1$(1.0, 2.0)\nhello\n"u8.ToArray()),
+            Text("template index 64", Bad, "#64$(1.0, 2.0)\n"u8.ToArray()),
+            Text("negative template index", Bad, "#-1$(1.0, 2.0)\n"u8.ToArray()),
+            Text("padded template index", Bad, "#03$(1.0, 2.0)\n"u8.ToArray()),
+            Text("two digits after the point", Bad, "#3$(1.25, 2.0)\n"u8.ToArray()),
+            Text("no blank after the comma", Bad, "#3$(1.5,2.0)\n"u8.ToArray()),
+            new("request body over 256 KiB", HttpStatusCode.RequestEntityTooLarge, client => client.PostAsync(Padded(300 * 1024)), "Padded"),
+            new("body over 256 KiB announced, never sent", HttpStatusCode.RequestEntityTooLarge, SendStalledAsync, null),
+            new("not a multipart form", HttpStatusCode.UnsupportedMediaType,
+                client => client.PostAsync(new FormUrlEncodedContent([new("action", "level upload")])), null),
+            Taken("name taken", new GameUploadForm("Taken")),
+            Taken("name taken in another Unicode spelling", new GameUploadForm("Cafe\u0301")),
+            Taken("name taken but for a trailing blank", new GameUploadForm("Taken ")),
+        ];
+
+        private static BadUpload Form(string what, HttpStatusCode status, GameUploadForm form, bool fetchable = true) =>
+            new(what, status, client => client.UploadAsync(form), fetchable ? form.LevelName : null);
+
+        private static BadUpload Raw(string what, HttpStatusCode status, string disposition) =>
+            new(what, status, client => client.UploadAsync(new GameUploadForm("", RawFileDisposition: disposition)), null);
+
+        private static BadUpload Text(string what, HttpStatusCode status, byte[] text)
+        {
+            var name = "Text: " + what;
+            return new(what, status, client => client.UploadAsync(new GameUploadForm(name, LevelText: text)), name);
+        }
+
+        private static BadUpload Taken(string what, GameUploadForm form) => new(what, HttpStatusCode.Conflict, client => client.UploadAsync(form), null);
+
+        private static byte[] Repeat(string line, int times) => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(line, times)));
+
+        /// <summary>A correct form made too big by one more field.</summary>
+        private static HttpContent Padded(int paddingBytes)
+        {
+            var form = (MultipartFormDataContent)new GameUploadForm("Padded").ToContent();
+            form.Add(new StringContent(new string('x', paddingBytes)), "padding");
+            return form;
+        }
+
+        private static async Task<HttpResponseMessage> SendStalledAsync(LevelServiceClient client)
+        {
+            var body = new StalledContent(1024 * 1024);
+            body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=stalled");
+            try
+            {
+                // The body would be sent only once the service starts reading it, and then it stalls: only an answer
+                // given from the headers alone comes back in time.
+                return await client.PostHeadersFirstAsync(body).WaitAsync(TimeSpan.FromSeconds(20));
+            }
+            finally
+            {
+                body.Release();
+            }
+        }
+    }
+}
