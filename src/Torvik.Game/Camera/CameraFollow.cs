@@ -1,0 +1,44 @@
+using System.Numerics;
+using Torvik.Platform.Objects;
+
+namespace Torvik.Game.Camera
+{
+    /// <summary>Glides the camera over to the ball, then sits exactly on it. Runs in the physics step, in time with the ball.</summary>
+    public sealed class CameraFollow : Behaviour
+    {
+        public const float SnapDistance = 0.5f;
+
+        /// <summary>Glide rate per second.</summary>
+        public float Speed;
+
+        /// <summary>True while gliding; false once locked onto the ball.</summary>
+        public bool Lerp = true;
+
+        private Transform? player;
+
+        protected override void OnEnable() => Lerp = true;
+
+        protected override void OnStart()
+        {
+            player = FindWithTag("Player")?.Transform;
+            if (player == null)
+                Log.Warning($"CameraFollow on '{GameObject.Path}': no object tagged \"Player\" to follow");
+        }
+
+        protected override void OnPhysicsStep()
+        {
+            if (player == null || player.GameObject.IsDestroyed)
+                return;
+            var camera = Transform.Position;
+            var ball = player.Position;
+            var target = new Vector3(ball.X, ball.Y, camera.Z);
+            if (!Lerp || Vector2.Distance(new Vector2(camera.X, camera.Y), new Vector2(ball.X, ball.Y)) < SnapDistance)
+            {
+                Lerp = false;
+                Transform.Position = target;
+                return;
+            }
+            Transform.Position = Vector3.Lerp(camera, target, Math.Clamp(Time.DeltaTime * Speed, 0f, 1f));
+        }
+    }
+}
