@@ -6,7 +6,7 @@ namespace Torvik.Platform.Engine
         public static void Install(GameEngine engine)
         {
             // Each platform subsystem adds its system or asset loaders here, one line each.
-            _ = engine;
+            Physics.PhysicsWorld.Install(engine);
         }
     }
 }

@@ -1,0 +1,14 @@
+namespace Torvik.Platform.Physics
+{
+    /// <summary>Movements of a body that are held: each flag separately or together.</summary>
+    [Flags]
+    public enum RigidbodyConstraints2D
+    {
+        None = 0,
+        FreezePositionX = 1,
+        FreezePositionY = 2,
+        FreezeRotation = 4,
+        FreezePosition = FreezePositionX | FreezePositionY,
+        FreezeAll = FreezePosition | FreezeRotation,
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Torvik.Platform.Engine;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Physics;
+
+namespace Torvik.Platform.Tests.Physics
+{
+    /// <summary>Objects with bodies and colliders, made in code for the physics tests.</summary>
+    internal static class Build
+    {
+        public static PhysicsWorld Physics(this GameEngine engine) => PhysicsWorld.Of(engine);
+
+        public static GameObject Box(this GameEngine engine, string name, Vector2 position, Vector2 size, RigidbodyType2D? body = null, bool trigger = false)
+        {
+            var obj = Place(engine, name, position);
+            var box = obj.AddComponent<BoxCollider2D>();
+            box.Size = size;
+            box.IsTrigger = trigger;
+            if (body is { } type)
+                obj.AddComponent<Rigidbody2D>().BodyType = type;
+            return obj;
+        }
+
+        public static GameObject Ball(this GameEngine engine, string name, Vector2 position, float radius, RigidbodyType2D? body = RigidbodyType2D.Dynamic, bool trigger = false)
+        {
+            var obj = Place(engine, name, position);
+            var circle = obj.AddComponent<CircleCollider2D>();
+            circle.Radius = radius;
+            circle.IsTrigger = trigger;
+            if (body is { } type)
+                obj.AddComponent<Rigidbody2D>().BodyType = type;
+            return obj;
+        }
+
+        public static ContactProbe Probe(this GameObject obj) => obj.GetComponent<ContactProbe>() ?? obj.AddComponent<ContactProbe>();
+
+        public static Rigidbody2D Body(this GameObject obj) => obj.GetComponent<Rigidbody2D>()!;
+
+        public static Vector2 Position2D(this GameObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
+
+        private static GameObject Place(GameEngine engine, string name, Vector2 position)
+        {
+            var obj = engine.CreateObject(name);
+            obj.Transform.Position = new Vector3(position, 0f);
+            return obj;
+        }
+    }
+}
