@@ -10,6 +10,8 @@ namespace Torvik
             var root = new RootCommand("Torvik, a 2D physics puzzle game. With no command it plays.");
             foreach (var command in CommandCatalog.All())
                 root.Subcommands.Add(command);
+            root.TreatUnmatchedTokensAsErrors = false;
+            root.SetAction(result => PlayAction.Run(result.UnmatchedTokens));
             return root.Parse(args).Invoke();
         }
     }

@@ -7,6 +7,10 @@ namespace Torvik.Platform.Engine
         {
             // Each platform subsystem adds its system or asset loaders here, one line each.
             Physics.PhysicsWorld.Install(engine);
+            engine.Resources.RegisterLoader(new Rendering.TextureLoader());
+            engine.Resources.RegisterLoader(new Rendering.SpriteLoader());
+            engine.Resources.RegisterLoader(new Rendering.MaterialLoader(engine.Resources));
+            engine.Resources.RegisterLoader(new Audio.AudioClipLoader());
         }
     }
 }

@@ -26,6 +26,12 @@ namespace Torvik.Platform.Settings
 
         public int WindowHeight { get; set; } = 720;
 
+        /// <summary>Wait for the display's refresh before showing each frame.</summary>
+        public bool VSync { get; set; } = true;
+
+        /// <summary>When set, the window writes its last frame to this PNG file as it closes.</summary>
+        public string CaptureOnExit { get; set; } = "";
+
         /// <summary>"Editor" (the desktop editor of this operating system), "Android" or "iOS".</summary>
         public string Platform { get; set; } = "Editor";
 

@@ -9,6 +9,7 @@ namespace Torvik.Commands
         {
             yield return CheckCommand.Create();
             yield return ServeCommand.Create();
+            yield return ShotCommand.Create();
         }
     }
 }

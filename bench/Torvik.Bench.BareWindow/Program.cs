@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Torvik.Bench.BareWindow
+{
+    /// <summary>
+    /// The baseline of the window benchmarks: plain MonoGame with nothing of ours.
+    ///   startup WIDTH HEIGHT FRAMES             an empty window; reports the first drawn frame and memory
+    ///   render WIDTH HEIGHT FRAMES SPRITES.txt  SpriteBatch draws the listed sprites; reports frames per second
+    /// </summary>
+    public static class Program
+    {
+        public static int Main(string[] args)
+        {
+            if (args.Length < 4 || !int.TryParse(args[1], out var width) || !int.TryParse(args[2], out var height)
+                || !int.TryParse(args[3], out var frames))
+            {
+                Console.Error.WriteLine("usage: Torvik.Bench.BareWindow startup|render WIDTH HEIGHT FRAMES [SPRITES.txt]");
+                return 2;
+            }
+            var sprites = args[0] == "render" && args.Length == 5 ? SpriteList.Read(args[4]) : null;
+            using var game = new BareGame(width, height, frames, sprites);
+            game.Run();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"first-frame-ms {game.FirstFrameMilliseconds:0.0} resident-mb {game.ResidentMegabytes:0.0} fps {game.FramesPerSecond:0.0}"));
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Reflection;
+using Torvik.Platform.Settings;
+
+namespace Torvik.Platform.Desktop.Hosting
+{
+    public sealed class DesktopOptions
+    {
+        public GameSettings Settings { get; init; } = new();
+
+        public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+        /// <summary>Window size in pixels; 0 takes the size from the settings.</summary>
+        public int Width { get; init; }
+
+        public int Height { get; init; }
+
+        /// <summary>Close by itself after this many frames; 0 runs until the window is closed.</summary>
+        public int StopAfterFrames { get; init; }
+
+        /// <summary>Where the last frame is written as a PNG when the window closes; empty for nowhere.</summary>
+        public string CaptureFile { get; init; } = "";
+    }
+}

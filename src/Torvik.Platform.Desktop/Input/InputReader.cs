@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Text;
+using GameWindow = Microsoft.Xna.Framework.GameWindow;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Torvik.Platform.Input;
+
+namespace Torvik.Platform.Desktop.Input
+{
+    /// <summary>
+    /// Reads mouse, keyboard, wheel, typed text and touches once a frame into an <see cref="InputFrame"/>,
+    /// turning window coordinates (origin top-left, y down) into ours (origin bottom-left, y up).
+    /// </summary>
+    public sealed class InputReader
+    {
+        private const float WheelUnitsPerNotch = 120f;
+
+        private readonly StringBuilder typed = new();
+        private int lastWheel;
+        private bool pasteHeld;
+
+        public InputReader(GameWindow window)
+        {
+            window.TextInput += (_, e) => OnText(e.Character);
+            lastWheel = Mouse.GetState().ScrollWheelValue;
+        }
+
+        /// <summary>The keys held this frame, in MonoGame's terms, for the window's own shortcuts.</summary>
+        public KeyboardState Keyboard { get; private set; }
+
+        public InputFrame Read(int screenHeight)
+        {
+            Keyboard = Microsoft.Xna.Framework.Input.Keyboard.GetState();
+            var mouse = Mouse.GetState();
+            var keys = new HashSet<Key>();
+            foreach (var pressed in Keyboard.GetPressedKeys())
+            {
+                if (KeyMap.ToKey(pressed) is { } key)
+                    keys.Add(key);
+            }
+            var wheel = (mouse.ScrollWheelValue - lastWheel) / WheelUnitsPerNotch;
+            lastWheel = mouse.ScrollWheelValue;
+            var frame = new InputFrame
+            {
+                PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y),
+                PrimaryButton = mouse.LeftButton == ButtonState.Pressed,
+                KeysHeld = keys,
+                Wheel = wheel,
+                TypedText = typed.ToString(),
+                PastedText = ReadPaste(keys),
+                Touches = ReadTouches(screenHeight),
+            };
+            typed.Clear();
+            return frame;
+        }
+
+        private void OnText(char character)
+        {
+            // Backspace and return come through as control characters; other control characters (tab, delete) are keys.
+            if (character is '\b' or '\r' || !char.IsControl(character))
+                typed.Append(character);
+        }
+
+        private string ReadPaste(HashSet<Key> keys)
+        {
+            var held = keys.Contains(Key.V) && (keys.Contains(Key.LeftControl) || keys.Contains(Key.RightControl));
+            var wentDown = held && !pasteHeld;
+            pasteHeld = held;
+            return wentDown ? Clipboard.Text() : "";
+        }
+
+        private static List<(int Id, Vector2 Position)> ReadTouches(int screenHeight)
+        {
+            var touches = new List<(int Id, Vector2 Position)>();
+            foreach (var touch in TouchPanel.GetState())
+            {
+                if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+                    touches.Add((touch.Id, new Vector2(touch.Position.X, screenHeight - touch.Position.Y)));
+            }
+            return touches;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Torvik.Platform.Maths
+{
+    /// <summary>An axis-aligned rectangle from its lower-left corner, y up.</summary>
+    public readonly record struct Rect(float X, float Y, float Width, float Height)
+    {
+        public float XMin => X;
+
+        public float YMin => Y;
+
+        public float XMax => X + Width;
+
+        public float YMax => Y + Height;
+
+        public Vector2 Min => new(X, Y);
+
+        public Vector2 Max => new(XMax, YMax);
+
+        public Vector2 Size => new(Width, Height);
+
+        public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
+
+        public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+        /// <summary>The point at normalised coordinates (0,0 the lower-left corner, 1,1 the upper-right).</summary>
+        public Vector2 PointAt(Vector2 normalised) => new(X + (Width * normalised.X), Y + (Height * normalised.Y));
+
+        /// <summary>Edges included, so a point on the border of two touching rectangles is in both.</summary>
+        public bool Contains(Vector2 point) => point.X >= XMin && point.X <= XMax && point.Y >= YMin && point.Y <= YMax;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Torvik.Platform.Rendering
+{
+    /// <summary>A half-line from an origin along a unit direction.</summary>
+    public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+    {
+        public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
+    }
+}
