@@ -11,6 +11,7 @@ namespace Torvik.Platform.Engine
             engine.Resources.RegisterLoader(new Rendering.SpriteLoader());
             engine.Resources.RegisterLoader(new Rendering.MaterialLoader(engine.Resources));
             engine.Resources.RegisterLoader(new Audio.AudioClipLoader());
+            engine.Resources.RegisterLoader(new Text.FontLoader());
         }
     }
 }
