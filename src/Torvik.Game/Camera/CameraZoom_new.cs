@@ -1,0 +1,67 @@
+using Torvik.Platform.Objects;
+using RenderingCamera = Torvik.Platform.Rendering.Camera;
+
+namespace Torvik.Game.Camera
+{
+    /// <summary>
+    /// Zooms the main camera: on desktop the wheel moves a target size that the camera eases towards, on phones
+    /// a pinch changes the size directly. Note the limits' names: <see cref="cameraZoomMax"/> is the smallest
+    /// size (most zoomed in), <see cref="cameraZoomMin"/> the largest.
+    /// </summary>
+    public sealed class CameraZoom_new : Behaviour
+    {
+        /// <summary>Desktop zoom target (orthographic size).</summary>
+        public int cameraCurrentZoom;
+
+        public int cameraZoomMax;
+
+        public int cameraZoomMin;
+
+        /// <summary>Desktop easing rate per second; a hundredth of it is the pinch rate per pixel.</summary>
+        public float ZoomSpeed;
+
+        /// <summary>Size change per wheel notch.</summary>
+        public int Step = 1;
+
+        private float mobileZoomSpeed;
+
+        protected override void OnStart()
+        {
+            if (RenderingCamera.Main(Engine) is { } camera)
+                camera.OrthographicSize = cameraCurrentZoom;
+            mobileZoomSpeed = ZoomSpeed / 100f;
+        }
+
+        protected override void OnFrame()
+        {
+            var camera = RenderingCamera.Main(Engine);
+            if (camera == null)
+                return;
+            if (Engine.Platform.IsMobile)
+                PinchZoom(camera);
+            else
+                WheelZoom(camera);
+        }
+
+        private void WheelZoom(RenderingCamera camera)
+        {
+            var t = Math.Clamp(Time.DeltaTime * ZoomSpeed, 0f, 1f);
+            camera.OrthographicSize += (cameraCurrentZoom - camera.OrthographicSize) * t;
+            // The limit is checked before the step, so the target may pass it by less than one step.
+            if (Input.Wheel < 0 && cameraCurrentZoom < cameraZoomMin)
+                cameraCurrentZoom += Step;
+            if (Input.Wheel > 0 && cameraCurrentZoom > cameraZoomMax)
+                cameraCurrentZoom -= Step;
+        }
+
+        private void PinchZoom(RenderingCamera camera)
+        {
+            Log.Info("MOBILE");
+            if (Pinch.SizeChange(Input, mobileZoomSpeed) is not { } change)
+                return;
+            var size = camera.OrthographicSize + change;
+            size = Math.Max(size, cameraZoomMax);
+            camera.OrthographicSize = Math.Min(size, cameraZoomMin);
+        }
+    }
+}

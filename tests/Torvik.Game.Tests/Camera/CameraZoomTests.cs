@@ -1,0 +1,131 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Torvik.Game.Camera;
+using Torvik.Game.Tests.Support;
+
+namespace Torvik.Game.Tests.Camera
+{
+    public sealed class CameraZoomTests
+    {
+        private static CameraZoom_new AddZoom(GameTestHost game, int current, float zoomSpeed = 3f)
+        {
+            var zoom = game.Engine.CreateObject("Zoom").AddComponent<CameraZoom_new>();
+            zoom.cameraCurrentZoom = current;
+            zoom.cameraZoomMax = 3;
+            zoom.cameraZoomMin = 8;
+            zoom.ZoomSpeed = zoomSpeed;
+            zoom.Step = 2;
+            return zoom;
+        }
+
+        // Limits 3 (most zoomed in) to 8 (most zoomed out), two sizes per notch.
+        [Theory]
+        [InlineData(8, -1, 8)]
+        [InlineData(7, -1, 9)]
+        [InlineData(5, -1, 7)]
+        [InlineData(3, 1, 3)]
+        [InlineData(4, 1, 2)]
+        [InlineData(6, 1, 4)]
+        [InlineData(5, 0, 5)]
+        public void A_wheel_notch_moves_the_target_only_from_inside_the_limits(int current, float notches, int expected)
+        {
+            using var game = GameTestHost.Start();
+            game.Engine.AddMainCamera();
+            var zoom = AddZoom(game, current);
+            game.Host.RunFrame();
+
+            game.Host.Scroll(notches);
+
+            Assert.Equal(expected, zoom.cameraCurrentZoom);
+        }
+
+        [Fact]
+        public void The_camera_starts_at_the_target_and_eases_towards_each_new_one()
+        {
+            using var game = GameTestHost.Start();
+            var camera = game.Engine.AddMainCamera(size: 11);
+            var zoom = AddZoom(game, current: 5, zoomSpeed: 3);
+            game.Host.RunFrame();
+            Assert.Equal(5, camera.OrthographicSize);
+
+            zoom.cameraCurrentZoom = 8;
+            game.Host.RunFrame();
+            Assert.Equal(5 + (3 * 3f / 60f), camera.OrthographicSize, 4);
+
+            game.Host.RunSeconds(5);
+            Assert.Equal(8, camera.OrthographicSize, 2);
+        }
+
+        // ZoomSpeed 10 gives 0.1 size per pixel of pinch; the camera starts at 5 within the limits 3 to 8.
+        [Theory]
+        [InlineData(200, 190, 6)]
+        [InlineData(200, 230, 3)]
+        [InlineData(200, 600, 3)]
+        [InlineData(200, 170, 8)]
+        [InlineData(300, 20, 8)]
+        public void A_pinch_on_a_phone_stays_within_the_limits(float apartBefore, float apartAfter, float expectedSize)
+        {
+            using var game = GameTestHost.Start(platform: "Android");
+            var camera = game.Engine.AddMainCamera();
+            AddZoom(game, current: 5, zoomSpeed: 10);
+            game.Host.RunFrame();
+
+            game.Host.SetTouches((0, new Vector2(640 - (apartBefore / 2), 360)), (1, new Vector2(640 + (apartBefore / 2), 360)));
+            Assert.Equal(5, camera.OrthographicSize);
+            game.Host.SetTouches((0, new Vector2(640 - (apartAfter / 2), 360)), (1, new Vector2(640 + (apartAfter / 2), 360)));
+
+            Assert.Equal(expectedSize, camera.OrthographicSize, 4);
+            Assert.Contains("MOBILE", game.Host.Logs.Messages(LogLevel.Information));
+        }
+
+        [Fact]
+        public void Phones_ignore_the_wheel_and_desktops_ignore_a_pinch()
+        {
+            using var phone = GameTestHost.Start(platform: "Android");
+            var phoneCamera = phone.Engine.AddMainCamera();
+            var phoneZoom = AddZoom(phone, current: 5);
+            phone.Host.RunFrame();
+            phone.Host.Scroll(-1);
+            Assert.Equal((5, 5f), (phoneZoom.cameraCurrentZoom, phoneCamera.OrthographicSize));
+
+            using var desktop = GameTestHost.Start();
+            var desktopCamera = desktop.Engine.AddMainCamera();
+            AddZoom(desktop, current: 5);
+            desktop.Host.RunFrame();
+            desktop.Host.SetTouches((0, new Vector2(600, 360)), (1, new Vector2(680, 360)));
+            desktop.Host.SetTouches((0, new Vector2(400, 360)), (1, new Vector2(880, 360)));
+            Assert.Equal(5, desktopCamera.OrthographicSize);
+            Assert.DoesNotContain("MOBILE", desktop.Host.Logs.Messages(LogLevel.Information));
+        }
+
+        [Theory]
+        [InlineData(200, 150, 30)]
+        [InlineData(200, 250, 0.1f)]
+        [InlineData(200, 198, 6)]
+        public void The_plain_pinch_zoom_has_a_floor_but_no_ceiling(float apartBefore, float apartAfter, float expectedSize)
+        {
+            using var game = GameTestHost.Start(platform: "Android");
+            var camera = game.Engine.AddMainCamera();
+            game.Engine.CreateObject("Pinch").AddComponent<PinchZoom>();
+
+            game.Host.SetTouches((0, new Vector2(640, 360 - (apartBefore / 2))), (1, new Vector2(640, 360 + (apartBefore / 2))));
+            game.Host.SetTouches((0, new Vector2(640, 360 - (apartAfter / 2))), (1, new Vector2(640, 360 + (apartAfter / 2))));
+
+            Assert.Equal(expectedSize, camera.OrthographicSize, 4);
+        }
+
+        [Fact]
+        public void Three_fingers_do_not_pinch()
+        {
+            using var game = GameTestHost.Start(platform: "Android");
+            var camera = game.Engine.AddMainCamera();
+            game.Engine.CreateObject("Pinch").AddComponent<PinchZoom>();
+            AddZoom(game, current: 5, zoomSpeed: 10);
+
+            game.Host.SetTouches((0, new Vector2(600, 360)), (1, new Vector2(680, 360)), (2, new Vector2(640, 100)));
+            game.Host.SetTouches((0, new Vector2(400, 360)), (1, new Vector2(880, 360)), (2, new Vector2(640, 100)));
+
+            Assert.Equal(5, camera.OrthographicSize);
+        }
+    }
+}
