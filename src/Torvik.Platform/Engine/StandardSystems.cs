@@ -11,7 +11,10 @@ namespace Torvik.Platform.Engine
             engine.Resources.RegisterLoader(new Rendering.SpriteLoader());
             engine.Resources.RegisterLoader(new Rendering.MaterialLoader(engine.Resources));
             engine.Resources.RegisterLoader(new Audio.AudioClipLoader());
-            engine.Resources.RegisterLoader(new Text.FontLoader());
+            engine.Resources.RegisterLoader(new Fonts.FontLoader());
+            engine.Resources.RegisterLoader(new Animation.AnimationClipLoader(engine.Resources));
+            engine.AddSystem(new Ui.UiSystem(engine));
+            engine.AddSystem(new Ui.VirtualAxes(engine));
         }
     }
 }

@@ -1,10 +1,11 @@
+using Torvik.Platform.Animation;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
 
 namespace Torvik.Platform.Rendering
 {
     /// <summary>Draws a sprite at its object's transform, tinted by a colour; flips mirror it about its pivot.</summary>
-    public sealed class SpriteRenderer : Renderer
+    public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
     {
         [Loadable("sprite")]
         private Sprite? sprite;

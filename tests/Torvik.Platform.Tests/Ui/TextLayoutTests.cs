@@ -1,6 +1,6 @@
 using System.Numerics;
 using Torvik.Platform.Maths;
-using Torvik.Platform.Text;
+using Torvik.Platform.Fonts;
 
 namespace Torvik.Platform.Tests.Ui
 {

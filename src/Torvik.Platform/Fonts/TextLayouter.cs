@@ -1,7 +1,7 @@
 using System.Numerics;
 using Torvik.Platform.Maths;
 
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>Lays text out in a rectangle. Work is done in screen pixels so sizes match what is drawn.</summary>
     public static class TextLayouter

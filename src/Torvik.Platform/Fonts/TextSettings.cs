@@ -1,4 +1,4 @@
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>How a label lays its text out; sizes are in canvas units.</summary>
     public sealed record TextSettings

@@ -1,6 +1,6 @@
 using Torvik.Platform.Resources;
 
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>A TrueType or OpenType font file in the content folder ("Fonts/comic"); the backend rasterises it.</summary>
     public sealed class Font : IAsset

@@ -1,6 +1,6 @@
 using Torvik.Platform.Resources;
 
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>Finds font files; reading the glyphs is left to whoever draws them.</summary>
     public sealed class FontLoader : IAssetLoader<Font>

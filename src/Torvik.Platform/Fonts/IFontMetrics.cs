@@ -1,4 +1,4 @@
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>Measures text for layout. The desktop backend measures with the real font; headless runs use fixed advances.</summary>
     public interface IFontMetrics

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>Text laid out in a rectangle: the lines to draw and the size chosen, in canvas units and in screen pixels.</summary>
     public sealed class TextLayout

@@ -1,4 +1,4 @@
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>Where a block of text sits in its rectangle.</summary>
     public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>Splits text into lines at line feeds and, when a width is given, greedily between words.</summary>
     internal static class LineBreaker

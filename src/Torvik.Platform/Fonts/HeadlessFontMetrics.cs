@@ -1,4 +1,4 @@
-namespace Torvik.Platform.Text
+namespace Torvik.Platform.Fonts
 {
     /// <summary>
     /// Metrics without a font file: every character advances half the pixel size and a line is one pixel size high,

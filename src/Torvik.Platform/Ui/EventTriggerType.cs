@@ -1,0 +1,10 @@
+namespace Torvik.Platform.Ui
+{
+    public enum EventTriggerType
+    {
+        PointerDown,
+        PointerUp,
+        PointerEnter,
+        PointerExit,
+    }
+}

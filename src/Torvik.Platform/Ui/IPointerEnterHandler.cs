@@ -1,0 +1,8 @@
+namespace Torvik.Platform.Ui
+{
+    /// <summary>The pointer came over the object or one of its children.</summary>
+    public interface IPointerEnterHandler
+    {
+        void OnPointerEnter(PointerEventData pointer);
+    }
+}

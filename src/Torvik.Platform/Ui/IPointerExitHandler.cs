@@ -1,0 +1,8 @@
+namespace Torvik.Platform.Ui
+{
+    /// <summary>The pointer left the object and its children.</summary>
+    public interface IPointerExitHandler
+    {
+        void OnPointerExit(PointerEventData pointer);
+    }
+}

@@ -1,0 +1,148 @@
+using Torvik.Platform.Maths;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Fonts;
+
+namespace Torvik.Platform.Ui
+{
+    /// <summary>A text label: a string laid out in the element's rectangle in a font, optionally sized to fit.</summary>
+    public sealed class Text : Graphic
+    {
+        [Loadable]
+        private string text = "";
+
+        [Loadable]
+        private Font? font;
+
+        [Loadable]
+        private int fontSize = 14;
+
+        [Loadable]
+        private TextAnchor alignment = TextAnchor.UpperLeft;
+
+        [Loadable]
+        private float lineSpacing = 1f;
+
+        /// <summary>Break lines at the rectangle's width.</summary>
+        [Loadable]
+        private bool wrap = true;
+
+        /// <summary>Drop lines below the rectangle's bottom.</summary>
+        [Loadable]
+        private bool truncate = true;
+
+        [Loadable]
+        private bool bestFit;
+
+        [Loadable]
+        private int minSize = 10;
+
+        [Loadable]
+        private int maxSize = 40;
+
+        private LayoutKey? cachedFor;
+        private TextLayout? cached;
+
+        public Text() => Color = Color.Black;
+
+        /// <summary>The string shown.</summary>
+        public string Value
+        {
+            get => text;
+            set => text = value ?? "";
+        }
+
+        public Font? Font
+        {
+            get => font;
+            set => font = value;
+        }
+
+        /// <summary>Size in canvas units; with best fit on, the largest size tried.</summary>
+        public int FontSize
+        {
+            get => fontSize;
+            set => fontSize = value;
+        }
+
+        public TextAnchor Alignment
+        {
+            get => alignment;
+            set => alignment = value;
+        }
+
+        public float LineSpacing
+        {
+            get => lineSpacing;
+            set => lineSpacing = value;
+        }
+
+        public bool Wrap
+        {
+            get => wrap;
+            set => wrap = value;
+        }
+
+        public bool Truncate
+        {
+            get => truncate;
+            set => truncate = value;
+        }
+
+        public bool BestFit
+        {
+            get => bestFit;
+            set => bestFit = value;
+        }
+
+        public int MinSize
+        {
+            get => minSize;
+            set => minSize = value;
+        }
+
+        public int MaxSize
+        {
+            get => maxSize;
+            set => maxSize = value;
+        }
+
+        public TextSettings Settings => new()
+        {
+            Font = font,
+            FontSize = fontSize,
+            LineSpacing = lineSpacing,
+            Alignment = alignment,
+            Wrap = wrap,
+            TruncateLines = truncate,
+            BestFit = bestFit,
+            MinSize = minSize,
+            MaxSize = maxSize,
+        };
+
+        /// <summary>The label's own text laid out as it is drawn (kept until something it depends on changes).</summary>
+        public TextLayout Layout
+        {
+            get
+            {
+                var key = new LayoutKey(text, Settings, RectTransform.Rect, ScaleFactor, Metrics);
+                if (cached == null || cachedFor != key)
+                {
+                    cached = TextLayouter.Layout(key.Text, key.Settings, key.Rect, key.Scale, key.Metrics);
+                    cachedFor = key;
+                }
+                return cached;
+            }
+        }
+
+        /// <summary>Another string laid out with this label's settings and rectangle, best fit switched on or off.</summary>
+        public TextLayout LayOut(string other, bool withBestFit) =>
+            TextLayouter.Layout(other ?? "", Settings with { BestFit = withBestFit }, RectTransform.Rect, ScaleFactor, Metrics);
+
+        /// <summary>The canvas scale factor the label is drawn at (1 outside any canvas).</summary>
+        public float ScaleFactor => Canvas?.ScaleFactor ?? 1f;
+
+        private IFontMetrics Metrics => UiSystem.Of(Engine).FontMetrics;
+
+        private readonly record struct LayoutKey(string Text, TextSettings Settings, Rect Rect, float Scale, IFontMetrics Metrics);
+    }
+}

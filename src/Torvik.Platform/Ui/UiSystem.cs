@@ -1,0 +1,112 @@
+using System.Numerics;
+using Torvik.Platform.Engine;
+using Torvik.Platform.Input;
+using Torvik.Platform.Scenes;
+using Torvik.Platform.Fonts;
+
+namespace Torvik.Platform.Ui
+{
+    /// <summary>
+    /// The screen-space UI of the engine: lays out every canvas before the frame handlers, sends the pointer's
+    /// events to the topmost element under it, keeps presses on UI from reaching world objects, and gives the
+    /// renderer its graphics in drawing order.
+    /// </summary>
+    public sealed class UiSystem : IEngineSystem, IPointerBlocker
+    {
+        private readonly GameEngine engine;
+        private readonly List<Canvas> canvases = [];
+        private readonly UiPointerRouter router;
+        private Selectable? selected;
+
+        public UiSystem(GameEngine engine)
+        {
+            this.engine = engine;
+            router = new UiPointerRouter(this, engine);
+            engine.Pointer.AddBlocker(this);
+        }
+
+        public static UiSystem Of(GameEngine engine) =>
+            engine.GetSystem<UiSystem>() ?? throw new InvalidOperationException("the engine has no UiSystem");
+
+        /// <summary>Measures text; the desktop backend puts the real fonts here, headless runs keep fixed advances.</summary>
+        public IFontMetrics FontMetrics { get; set; } = HeadlessFontMetrics.Instance;
+
+        /// <summary>Canvases from the bottom up: by sorting order, then in the order they were created.</summary>
+        public IReadOnlyList<Canvas> Canvases => canvases.OrderBy(c => c.SortingOrder).ToList();
+
+        /// <summary>The control last pressed (buttons show their selected colour, input fields edit), if any.</summary>
+        public Selectable? Selected => selected is { IsDestroyed: false } ? selected : null;
+
+        /// <summary>The element under the pointer now, if any.</summary>
+        public Graphic? Hovered => router.Hovered;
+
+        public void Select(Selectable? selectable)
+        {
+            if (selectable == Selected)
+                return;
+            var previous = Selected;
+            selected = selectable;
+            previous?.OnSelectionChanged(false);
+            selectable?.OnSelectionChanged(true);
+        }
+
+        void IEngineSystem.OnBeforeFrame()
+        {
+            Layout();
+            router.Route(engine.Input);
+        }
+
+        void IEngineSystem.OnSceneUnloading(Scene scene)
+        {
+            if (selected?.GameObject.Scene == scene)
+                selected = null;
+            router.Forget(scene);
+        }
+
+        public bool Blocks(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+        /// <summary>Places every canvas on the screen and every element in its parent, parents first.</summary>
+        public void Layout()
+        {
+            foreach (var canvas in Canvases)
+            {
+                if (canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot)
+                    continue;
+                canvas.PlaceOnScreen();
+                UiLayout.PlaceChildren(canvas.GameObject);
+            }
+        }
+
+        /// <summary>The topmost shown raycast target containing the point.</summary>
+        public Graphic? Raycast(Vector2 screenPoint)
+        {
+            var graphics = GraphicsInDrawOrder();
+            for (var i = graphics.Count - 1; i >= 0; i--)
+            {
+                if (graphics[i].RaycastTarget && graphics[i].IsHit(screenPoint))
+                    return graphics[i];
+            }
+            return null;
+        }
+
+        /// <summary>Every shown graphic, the first drawn first (canvas by canvas, each tree parents before children).</summary>
+        public IReadOnlyList<Graphic> GraphicsInDrawOrder()
+        {
+            var result = new List<Graphic>();
+            foreach (var canvas in Canvases)
+            {
+                if (!canvas.IsDestroyed && canvas.IsRoot && canvas.IsShown)
+                    UiLayout.CollectGraphics(canvas.GameObject, result);
+            }
+            return result;
+        }
+
+        internal void Register(Canvas canvas)
+        {
+            if (!canvases.Contains(canvas))
+                canvases.Add(canvas);
+        }
+
+        internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    }
+}
