@@ -83,8 +83,11 @@ namespace Torvik.Platform.Physics
             var area = 0f;
             foreach (var fixture in Body.FixtureList)
             {
-                if (!fixture.IsSensor)
-                    area += fixture.Shape.MassData.Area;
+                if (fixture.IsSensor)
+                    continue;
+                // The package computes no area for a shape of zero density.
+                fixture.Shape.Density = 1f;
+                area += fixture.Shape.MassData.Area;
             }
             var density = area > 0f ? Rigidbody.Mass / area : 0f;
             foreach (var fixture in Body.FixtureList)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvik.Platform.Engine;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
+using Torvik.Platform.Tests.Support;
 
 namespace Torvik.Platform.Tests.Physics
 {
@@ -30,6 +31,14 @@ namespace Torvik.Platform.Tests.Physics
             if (body is { } type)
                 obj.AddComponent<Rigidbody2D>().BodyType = type;
             return obj;
+        }
+
+        /// <summary>Runs frames until <paramref name="steps"/> more physics steps have been taken.</summary>
+        public static void RunSteps(this TestGame game, int steps)
+        {
+            var target = game.Engine.Time.PhysicsStepCount + steps;
+            while (game.Engine.Time.PhysicsStepCount < target)
+                game.Host.RunFrame();
         }
 
         public static ContactProbe Probe(this GameObject obj) => obj.GetComponent<ContactProbe>() ?? obj.AddComponent<ContactProbe>();
