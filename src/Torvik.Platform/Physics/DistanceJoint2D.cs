@@ -24,17 +24,22 @@ namespace Torvik.Platform.Physics
         {
         }
 
-        /// <summary>Take the distance between the anchors when the joint is switched on.</summary>
+        /// <summary>Take the distance between the anchors as they are whenever the joint is built.</summary>
         public bool AutoConfigureDistance
         {
             get => autoConfigureDistance;
             set => Change(ref autoConfigureDistance, value);
         }
 
+        /// <summary>Setting it switches <see cref="AutoConfigureDistance"/> off.</summary>
         public float Distance
         {
             get => distance;
-            set => Change(ref distance, value);
+            set
+            {
+                autoConfigureDistance = false;
+                Change(ref distance, value);
+            }
         }
 
         /// <summary>A rope: the anchors may come closer, never further apart.</summary>

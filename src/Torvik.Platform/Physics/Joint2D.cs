@@ -9,7 +9,7 @@ namespace Torvik.Platform.Physics
     /// <summary>
     /// Ties the rigid body of this object to a connected body, or to the world when there is none. Anchors are in
     /// each object's own units; without a connected body the connected anchor is a world point. Auto-configured
-    /// values are taken when the joint is switched on, so a joint added at run time keeps both where they are.
+    /// values are taken whenever the joint is (re)built, so a joint added at run time keeps both where they are.
     /// </summary>
     public abstract class Joint2D : Behaviour
     {
@@ -29,7 +29,6 @@ namespace Torvik.Platform.Physics
         private bool enableCollision;
 
         private Joint? joint;
-        private bool configured;
 
         private protected Joint2D(bool autoConfigureConnectedAnchor) => this.autoConfigureConnectedAnchor = autoConfigureConnectedAnchor;
 
@@ -45,10 +44,15 @@ namespace Torvik.Platform.Physics
             set => Change(ref anchor, value);
         }
 
+        /// <summary>Setting it switches <see cref="AutoConfigureConnectedAnchor"/> off.</summary>
         public Vector2 ConnectedAnchor
         {
             get => connectedAnchor;
-            set => Change(ref connectedAnchor, value);
+            set
+            {
+                autoConfigureConnectedAnchor = false;
+                Change(ref connectedAnchor, value);
+            }
         }
 
         public bool AutoConfigureConnectedAnchor
@@ -66,11 +70,10 @@ namespace Torvik.Platform.Physics
 
         internal bool IsBuilt => joint?.World != null;
 
-        protected internal override void OnEnable()
-        {
-            configured = false;
-            PhysicsWorld.Of(Engine).Joints.Add(this);
-        }
+        /// <summary>Set while the joint is live in a physics world.</summary>
+        internal PhysicsWorld? World { get; set; }
+
+        protected internal override void OnEnable() => PhysicsWorld.Of(Engine).Joints.Add(this);
 
         protected internal override void OnDisable() => PhysicsWorld.Of(Engine).Joints.Remove(this);
 
@@ -81,13 +84,9 @@ namespace Torvik.Platform.Physics
             if ((own != null && own.Host == null) || (connectedBody != null && connectedBody.Host == null) || (own == null && connectedBody == null))
                 return false;
             var worldAnchor = ShapePlacement.InWorld(Transform).Map(anchor);
-            if (!configured)
-            {
-                if (autoConfigureConnectedAnchor)
-                    connectedAnchor = connectedBody == null ? worldAnchor : ShapePlacement.InWorld(connectedBody.Transform).Unmap(worldAnchor);
-                Configure(worldAnchor, ConnectedWorldAnchor());
-                configured = true;
-            }
+            if (autoConfigureConnectedAnchor)
+                connectedAnchor = connectedBody == null ? worldAnchor : ShapePlacement.InWorld(connectedBody.Transform).Unmap(worldAnchor);
+            Configure(worldAnchor, ConnectedWorldAnchor());
             var ownBody = own?.Host!.Body ?? physics.Ground;
             var otherBody = connectedBody?.Host!.Body ?? physics.Ground;
             var connectedWorld = ConnectedWorldAnchor();
@@ -112,7 +111,7 @@ namespace Torvik.Platform.Physics
             joint = null;
         }
 
-        /// <summary>Takes the auto-configured values of a subclass, with both anchors in world space.</summary>
+        /// <summary>Takes the auto-configured values of a subclass from where both anchors are now (world space).</summary>
         private protected virtual void Configure(Vector2 worldAnchor, Vector2 connectedWorldAnchor)
         {
         }
@@ -126,7 +125,8 @@ namespace Torvik.Platform.Physics
             if (EqualityComparer<T>.Default.Equals(field, value))
                 return;
             field = value;
-            Unbuild();
+            if (World != null)
+                World.Joints.Rebuild(this);
         }
 
         private Vector2 ConnectedWorldAnchor() =>

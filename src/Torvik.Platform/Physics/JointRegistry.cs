@@ -11,13 +11,21 @@ namespace Torvik.Platform.Physics
         public void Add(Joint2D joint)
         {
             joints.Add(joint);
+            joint.World = physics;
             joint.TryBuild(physics);
         }
 
         public void Remove(Joint2D joint)
         {
             joints.Remove(joint);
+            joint.World = null;
             joint.Unbuild();
+        }
+
+        public void Rebuild(Joint2D joint)
+        {
+            joint.Unbuild();
+            joint.TryBuild(physics);
         }
 
         public void Sync()
@@ -25,10 +33,7 @@ namespace Torvik.Platform.Physics
             foreach (var joint in joints)
             {
                 if (!joint.IsBuilt)
-                {
-                    joint.Unbuild();
-                    joint.TryBuild(physics);
-                }
+                    Rebuild(joint);
             }
         }
     }

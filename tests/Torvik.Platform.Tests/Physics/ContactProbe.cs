@@ -12,10 +12,15 @@ namespace Torvik.Platform.Tests.Physics
 
         public List<Collision2D> Collisions { get; } = [];
 
+        /// <summary>For each collision: whether this side's object already stood where its body is.</summary>
+        public List<bool> PoseWrittenBeforeCollision { get; } = [];
+
         public void OnCollisionEnter(Collision2D collision)
         {
             Heard.Add($"collision {collision.Collider.Name} at step {Time.PhysicsStepCount}");
             Collisions.Add(collision);
+            var body = collision.OwnCollider.AttachedRigidbody;
+            PoseWrittenBeforeCollision.Add(body == null || body.Position == new System.Numerics.Vector2(body.Transform.Position.X, body.Transform.Position.Y));
         }
 
         public void OnTriggerEnter(Collider2D other)
