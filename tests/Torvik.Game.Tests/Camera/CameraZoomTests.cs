@@ -18,6 +18,13 @@ namespace Torvik.Game.Tests.Camera
             return zoom;
         }
 
+        /// <summary>Two fingers around the screen centre, the distance apart along the direction, for one frame.</summary>
+        private static void Fingers(GameTestHost game, float apart, Vector2 along)
+        {
+            var centre = new Vector2(640, 360);
+            game.Host.SetTouches((0, centre - (along * apart / 2)), (1, centre + (along * apart / 2)));
+        }
+
         // Limits 3 (most zoomed in) to 8 (most zoomed out), two sizes per notch.
         [Theory]
         [InlineData(8, -1, 8)]
@@ -70,9 +77,9 @@ namespace Torvik.Game.Tests.Camera
             AddZoom(game, current: 5, zoomSpeed: 10);
             game.Host.RunFrame();
 
-            game.Host.SetTouches((0, new Vector2(640 - (apartBefore / 2), 360)), (1, new Vector2(640 + (apartBefore / 2), 360)));
+            Fingers(game, apartBefore, Vector2.UnitX);
             Assert.Equal(5, camera.OrthographicSize);
-            game.Host.SetTouches((0, new Vector2(640 - (apartAfter / 2), 360)), (1, new Vector2(640 + (apartAfter / 2), 360)));
+            Fingers(game, apartAfter, Vector2.UnitX);
 
             Assert.Equal(expectedSize, camera.OrthographicSize, 4);
             Assert.Contains("MOBILE", game.Host.Logs.Messages(LogLevel.Information));
@@ -92,8 +99,8 @@ namespace Torvik.Game.Tests.Camera
             var desktopCamera = desktop.Engine.AddMainCamera();
             AddZoom(desktop, current: 5);
             desktop.Host.RunFrame();
-            desktop.Host.SetTouches((0, new Vector2(600, 360)), (1, new Vector2(680, 360)));
-            desktop.Host.SetTouches((0, new Vector2(400, 360)), (1, new Vector2(880, 360)));
+            Fingers(desktop, 80, Vector2.UnitX);
+            Fingers(desktop, 480, Vector2.UnitX);
             Assert.Equal(5, desktopCamera.OrthographicSize);
             Assert.DoesNotContain("MOBILE", desktop.Host.Logs.Messages(LogLevel.Information));
         }
@@ -108,8 +115,8 @@ namespace Torvik.Game.Tests.Camera
             var camera = game.Engine.AddMainCamera();
             game.Engine.CreateObject("Pinch").AddComponent<PinchZoom>();
 
-            game.Host.SetTouches((0, new Vector2(640, 360 - (apartBefore / 2))), (1, new Vector2(640, 360 + (apartBefore / 2))));
-            game.Host.SetTouches((0, new Vector2(640, 360 - (apartAfter / 2))), (1, new Vector2(640, 360 + (apartAfter / 2))));
+            Fingers(game, apartBefore, Vector2.UnitY);
+            Fingers(game, apartAfter, Vector2.UnitY);
 
             Assert.Equal(expectedSize, camera.OrthographicSize, 4);
         }
