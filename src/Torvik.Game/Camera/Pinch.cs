@@ -12,10 +12,10 @@ namespace Torvik.Game.Camera
         /// </summary>
         public static float? SizeChange(InputState input, float perPixel)
         {
-            if (input.TouchCount != 2)
+            var down = Fingers.Down(input);
+            if (down.Length != 2)
                 return null;
-            var first = input.GetTouch(0);
-            var second = input.GetTouch(1);
+            var (first, second) = (down[0], down[1]);
             var before = Vector2.Distance(first.Position - first.DeltaPosition, second.Position - second.DeltaPosition);
             var now = Vector2.Distance(first.Position, second.Position);
             return (before - now) * perPixel;
