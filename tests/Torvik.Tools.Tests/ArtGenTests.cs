@@ -11,20 +11,7 @@ namespace Torvik.Tools.Tests
         [Fact]
         public void Two_separate_runs_write_identical_bytes()
         {
-            using var first = new TempFolder();
-            using var second = new TempFolder();
-            ToolProcess.Run("Torvik.ArtGen", [first.Path, .. Sample]);
-            ToolProcess.Run("Torvik.ArtGen", [second.Path, .. Sample]);
-
-            foreach (var name in Sample)
-            {
-                foreach (var extension in new[] { ".png", ".yaml" })
-                {
-                    var a = File.ReadAllBytes(Path.Combine(first.Path, name + extension));
-                    var b = File.ReadAllBytes(Path.Combine(second.Path, name + extension));
-                    Assert.True(a.AsSpan().SequenceEqual(b), $"{name}{extension} differs between two runs");
-                }
-            }
+            Assert.Empty(GeneratorRuns.FilesThatDiffer("Torvik.ArtGen", Sample, ".png", ".yaml"));
         }
 
         [Fact]
@@ -35,11 +22,7 @@ namespace Torvik.Tools.Tests
 
             foreach (var extension in new[] { ".png", ".yaml" })
             {
-                var committed = Directory.GetFiles(RepositoryPaths.Sprites, "*" + extension)
-                    .Select(f => Path.GetFileNameWithoutExtension(f))
-                    .Order(StringComparer.Ordinal)
-                    .ToList();
-                Assert.Equal(catalogue, committed);
+                Assert.Equal(catalogue, RepositoryPaths.NamesIn(RepositoryPaths.Sprites, extension));
             }
         }
 

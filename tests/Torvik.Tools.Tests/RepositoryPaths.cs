@@ -9,6 +9,13 @@ namespace Torvik.Tools.Tests
 
         public static string Sounds => Path.Combine(Root, "content", "Sounds");
 
+        /// <summary>The names (without extension) of a folder's files with one extension, in ordinal order.</summary>
+        public static List<string> NamesIn(string folder, string extension) =>
+            Directory.GetFiles(folder, "*" + extension)
+                .Select(f => Path.GetFileNameWithoutExtension(f))
+                .Order(StringComparer.Ordinal)
+                .ToList();
+
         private static string FindRoot()
         {
             for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

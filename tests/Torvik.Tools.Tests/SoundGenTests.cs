@@ -11,26 +11,14 @@ namespace Torvik.Tools.Tests
         [Fact]
         public void Two_separate_runs_write_identical_bytes()
         {
-            using var first = new TempFolder();
-            using var second = new TempFolder();
-            ToolProcess.Run("Torvik.SoundGen", [first.Path, .. Sample]);
-            ToolProcess.Run("Torvik.SoundGen", [second.Path, .. Sample]);
-            foreach (var name in Sample)
-            {
-                var a = File.ReadAllBytes(Path.Combine(first.Path, name + ".wav"));
-                var b = File.ReadAllBytes(Path.Combine(second.Path, name + ".wav"));
-                Assert.True(a.AsSpan().SequenceEqual(b), $"{name}.wav differs between two runs");
-            }
+            Assert.Empty(GeneratorRuns.FilesThatDiffer("Torvik.SoundGen", Sample, ".wav"));
         }
 
         [Fact]
         public void Committed_sounds_are_the_catalogue_in_16_bit_mono_at_44100()
         {
             var catalogue = SoundCatalog.All().Select(s => s.Name).Order(StringComparer.Ordinal).ToList();
-            var committed = Directory.GetFiles(RepositoryPaths.Sounds, "*.wav")
-                .Select(f => Path.GetFileNameWithoutExtension(f))
-                .Order(StringComparer.Ordinal)
-                .ToList();
+            var committed = RepositoryPaths.NamesIn(RepositoryPaths.Sounds, ".wav");
             Assert.Equal(catalogue, committed);
             foreach (var name in committed)
             {

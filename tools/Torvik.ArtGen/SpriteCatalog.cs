@@ -13,6 +13,15 @@ namespace Torvik.ArtGen
             .. Exit.All(),
             .. Blocks.All(),
             .. Gadgets.All(),
+            .. Explosives.All(),
+            .. WorldObjects.All(),
+            .. Guidance.All(),
+            .. Buttons.All(),
+            .. Panels.All(),
+            .. Badges.All(),
+            .. Backgrounds.All(),
+            .. Flags.All(),
+            .. Logo.All(),
         ];
     }
 }

@@ -13,7 +13,7 @@ namespace Torvik.ArtGen.Sprites
             yield return new SpriteSpec("Plank", 300, 40, Plank) { Border = new SliceBorder(30, 0, 30, 0) };
         }
 
-        private static void Plank(SKCanvas c)
+        public static void Plank(SKCanvas c)
         {
             using var body = Shapes.RoundRect(3, 3, 297, 37, 10);
             Cartoon.ShadeVertical(c, body, Palette.Wood);

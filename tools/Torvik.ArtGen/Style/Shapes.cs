@@ -103,6 +103,28 @@ namespace Torvik.ArtGen.Style
             return merged ?? new SKPath();
         }
 
+        /// <summary>The filled outline of a stroke, merged into one clean shape that can be shaded and outlined.</summary>
+        public static SKPath Stroked(SKPath centreLine, float width, SKStrokeCap cap = SKStrokeCap.Round)
+        {
+            using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = cap, StrokeJoin = SKStrokeJoin.Round };
+            using var raw = paint.GetFillPath(centreLine) ?? throw new InvalidOperationException("Stroke outline failed.");
+            using var empty = new SKPath();
+            return raw.Op(empty, SKPathOp.Union) ?? throw new InvalidOperationException("Stroke outline merge failed.");
+        }
+
+        public static SKPath Union(params SKPath[] parts)
+        {
+            var merged = new SKPath(parts[0]);
+            foreach (var part in parts.Skip(1))
+            {
+                var next = Union(merged, part);
+                merged.Dispose();
+                merged = next;
+            }
+
+            return merged;
+        }
+
         public static SKPath Union(SKPath a, SKPath b) =>
             a.Op(b, SKPathOp.Union) ?? throw new InvalidOperationException("Shape union failed.");
 
