@@ -110,11 +110,19 @@ namespace Torvik.Platform.Ui
             }
         }
 
+        /// <summary>
+        /// Whether the point lies inside the rectangle as it appears on screen. Only the flat part of the transform
+        /// counts, so an element squashed to nothing in depth (a z scale of 0) can still be hit.
+        /// </summary>
         public bool ContainsScreenPoint(Vector2 screenPoint)
         {
-            var world = new Vector3(screenPoint, Transform.Position.Z);
-            var local = Vector3.Transform(world, Transform.WorldToLocalMatrix);
-            return Rect.Contains(new Vector2(local.X, local.Y));
+            var m = Transform.LocalToWorldMatrix;
+            var determinant = (m.M11 * m.M22) - (m.M12 * m.M21);
+            if (determinant == 0)
+                return false;
+            var d = screenPoint - new Vector2(m.M41, m.M42);
+            var local = new Vector2((d.X * m.M22) - (d.Y * m.M21), (d.Y * m.M11) - (d.X * m.M12)) / determinant;
+            return Rect.Contains(local);
         }
 
         /// <summary>The rectangle transform of an object, added when it has none; an added one keeps where the object is.</summary>

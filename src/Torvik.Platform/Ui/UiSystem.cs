@@ -89,6 +89,13 @@ namespace Torvik.Platform.Ui
             return null;
         }
 
+        /// <summary>For the renderer: lays the canvases out again (frame handlers may have moved things) and lists what to draw.</summary>
+        public IReadOnlyList<Graphic> GraphicsToDraw()
+        {
+            Layout();
+            return GraphicsInDrawOrder();
+        }
+
         /// <summary>Every shown graphic, the first drawn first (canvas by canvas, each tree parents before children).</summary>
         public IReadOnlyList<Graphic> GraphicsInDrawOrder()
         {

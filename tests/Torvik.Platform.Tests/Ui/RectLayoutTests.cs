@@ -65,6 +65,20 @@ namespace Torvik.Platform.Tests.Ui
         }
 
         [Theory]
+        [InlineData(45f, 1f, 640f + 60f, 360f, true)]      // the turned square's corner reaches out along the diagonal
+        [InlineData(45f, 1f, 640f + 45f, 360f + 45f, false)]
+        [InlineData(0f, 0f, 640f + 45f, 360f + 45f, true)]  // squashed to nothing in depth, as page markers are
+        public void A_turned_or_flattened_element_is_hit_where_it_is_drawn(float degrees, float depthScale, float x, float y, bool hit)
+        {
+            var canvas = UiBuilder.Canvas(game.Engine, new Vector2(1280, 720));
+            var rect = UiBuilder.Element(canvas, "Marker", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100));
+            rect.Transform.LocalRotation = Angles.FromZ(degrees);
+            rect.Transform.LocalScale = new Vector3(1, 1, depthScale);
+            game.Host.RunFrame();
+            Assert.Equal(hit, rect.ContainsScreenPoint(new Vector2(x, y)));
+        }
+
+        [Theory]
         [InlineData(1920, 1080, 0.5f, 1f)]
         [InlineData(1280, 720, 0.5f, 0.6666667f)]
         [InlineData(2560, 1080, 0f, 1.3333334f)]
