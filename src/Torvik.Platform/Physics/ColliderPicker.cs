@@ -1,32 +1,35 @@
 using System.Numerics;
+using Torvik.Platform.Engine;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
+using Torvik.Platform.Rendering;
 
 namespace Torvik.Platform.Physics
 {
     /// <summary>
-    /// The object whose collider is under a screen point: the topmost by sorting order, then the nearest to the
-    /// camera (smallest z), then the one made last. Layer 2 is skipped. The camera supplies the screen-to-world
-    /// conversion and the renderer the sorting order.
+    /// The object whose collider is under a screen point, seen through the main camera: the topmost by its
+    /// renderer's sorting order, then the nearest to the camera (smallest z), then the one made last.
+    /// Layer 2, "Ignore Raycast", is passed through.
     /// </summary>
-    public sealed class ColliderPicker : IPointerPicker
+    internal sealed class ColliderPicker : IPointerPicker
     {
+        private readonly GameEngine engine;
         private readonly PhysicsWorld physics;
 
-        internal ColliderPicker(PhysicsWorld physics) => this.physics = physics;
-
-        /// <summary>From screen pixels (origin bottom-left) to world units; nothing is picked until it is set.</summary>
-        public Func<Vector2, Vector2>? ScreenToWorld { get; set; }
-
-        /// <summary>Higher draws on top; 0 for everything until the renderer says otherwise.</summary>
-        public Func<GameObject, int> SortingOrder { get; set; } = _ => 0;
+        public ColliderPicker(GameEngine engine, PhysicsWorld physics)
+        {
+            this.engine = engine;
+            this.physics = physics;
+        }
 
         public GameObject? Pick(Vector2 screenPoint)
         {
-            if (ScreenToWorld == null)
+            var camera = Camera.Main(engine);
+            if (camera == null)
                 return null;
+            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
             Collider2D? best = null;
-            foreach (var collider in physics.OverlapPoint(ScreenToWorld(screenPoint)))
+            foreach (var collider in physics.OverlapPoint(new Vector2(world.X, world.Y)))
             {
                 if (best == null || IsAbove(collider, best))
                     best = collider;
@@ -34,13 +37,15 @@ namespace Torvik.Platform.Physics
             return best?.GameObject;
         }
 
-        private bool IsAbove(Collider2D a, Collider2D b)
+        private static bool IsAbove(Collider2D a, Collider2D b)
         {
-            var order = SortingOrder(a.GameObject).CompareTo(SortingOrder(b.GameObject));
+            var order = SortingOrderOf(a.GameObject).CompareTo(SortingOrderOf(b.GameObject));
             if (order != 0)
                 return order > 0;
             var depth = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
             return depth != 0 ? depth < 0 : a.Id > b.Id;
         }
+
+        private static int SortingOrderOf(GameObject obj) => obj.GetComponent<Renderer>()?.SortingOrder ?? 0;
     }
 }

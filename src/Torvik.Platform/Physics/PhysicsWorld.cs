@@ -46,7 +46,6 @@ namespace Torvik.Platform.Physics
             Joints = new JointRegistry(this);
             queries = new PhysicsQueries(Aether);
             events = new ContactEvents(Aether, engine.Lifecycle);
-            Picker = new ColliderPicker(this);
         }
 
         public Vector2 Gravity
@@ -61,9 +60,6 @@ namespace Torvik.Platform.Physics
         }
 
         public LayerCollisionMatrix LayerCollisions => Matrix;
-
-        /// <summary>Finds the object under the pointer for the engine's pointer router.</summary>
-        public ColliderPicker Picker { get; }
 
         internal World Aether { get; }
 
@@ -88,7 +84,7 @@ namespace Torvik.Platform.Physics
         {
             var physics = new PhysicsWorld(engine);
             engine.AddSystem(physics);
-            engine.Pointer.Picker = physics.Picker;
+            engine.Pointer.Picker = new ColliderPicker(engine, physics);
             engine.Resources.RegisterLoader(new PhysicsMaterialLoader());
         }
 

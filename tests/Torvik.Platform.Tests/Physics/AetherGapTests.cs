@@ -159,6 +159,30 @@ namespace Torvik.Platform.Tests.Physics
                 Assert.Equal(["enter Area", "exit Area"], ballProbe.Heard);
         }
 
+        [Fact]
+        public void Layers_collide_as_the_project_matrix_says_up_to_layer_31_and_follow_layer_changes()
+        {
+            using var game = TestGame.Start();
+            game.Engine.Physics().LayerCollisions.SetCollides(31, 0, false);
+            var uiGround = game.Engine.Box("UiGround", new Vector2(0, -0.5f), new Vector2(6, 1));
+            uiGround.Layer = 5;
+            game.Engine.Box("Ground", new Vector2(20, -0.5f), new Vector2(6, 1));
+            var water = game.Engine.Ball("Water", new Vector2(-2, 1), 0.5f);
+            water.Layer = 4;
+            var plain = game.Engine.Ball("Plain", new Vector2(2, 1), 0.5f);
+            var last = game.Engine.Ball("Last", new Vector2(20, 1), 0.5f);
+            last.Layer = 31;
+            game.RunSteps(100);
+            Assert.Equal((true, false, true), (water.Transform.Position.Y < -1f, plain.Transform.Position.Y < -1f, last.Transform.Position.Y < -1f));
+            Assert.True(plain.Body().IsSleeping);
+
+            plain.Layer = 4;
+            game.RunSteps(50);
+            Assert.True(plain.Transform.Position.Y < -1f, "a ball moved to the water layer falls through the UI ground");
+            Assert.False(game.Engine.Physics().LayerCollisions.Collides(4, 5));
+            Assert.True(game.Engine.Physics().LayerCollisions.Collides(4, 0));
+        }
+
         private static void Shoot(TestGame game, string name, Vector2 from, Vector2 velocity)
         {
             var ball = game.Engine.Ball(name, from, 0.25f).Body();
