@@ -26,6 +26,14 @@ namespace Torvik.Platform.Maths
         /// <summary>The point at normalised coordinates (0,0 the lower-left corner, 1,1 the upper-right).</summary>
         public Vector2 PointAt(Vector2 normalised) => new(X + (Width * normalised.X), Y + (Height * normalised.Y));
 
+        /// <summary>The overlap of two rectangles; empty (zero size) where they do not overlap.</summary>
+        public Rect Intersection(Rect other)
+        {
+            var min = Vector2.Max(Min, other.Min);
+            var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+            return FromMinMax(min, max);
+        }
+
         /// <summary>Edges included, so a point on the border of two touching rectangles is in both.</summary>
         public bool Contains(Vector2 point) => point.X >= XMin && point.X <= XMax && point.Y >= YMin && point.Y <= YMax;
     }

@@ -44,7 +44,27 @@ namespace Torvik.Platform.Ui
         public void FadeTint(Color target, float duration) =>
             tint = new ColorFade(Tint, target, Engine.Time.UnscaledTimeExact, duration);
 
-        public virtual bool IsHit(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+        /// <summary>The screen rectangle that masks above the element clip it to, or null when none does.</summary>
+        public Rect? ClipRect
+        {
+            get
+            {
+                Rect? clip = null;
+                for (var t = Transform.Parent; t != null; t = t.Parent)
+                {
+                    if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+                    {
+                        var area = mask.RectTransform.ScreenRect;
+                        clip = clip is { } inner ? inner.Intersection(area) : area;
+                    }
+                }
+                return clip;
+            }
+        }
+
+        /// <summary>Whether the point is on the element and not clipped away by a mask.</summary>
+        public virtual bool IsHit(Vector2 screenPoint) =>
+            RectTransform.ContainsScreenPoint(screenPoint) && (ClipRect is not { } clip || clip.Contains(screenPoint));
 
         protected internal override void OnCreate() => RectTransform.Of(GameObject);
     }

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Torvik.Platform.Animation;
 using Torvik.Platform.Rendering;
 using Torvik.Platform.Tests.Support;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Platform.Tests.Animation
 {
@@ -51,6 +52,22 @@ namespace Torvik.Platform.Tests.Animation
             game.Host.RunSeconds(1.1);
             Assert.False(star.IsPlaying);
             Assert.Equal(1f, star.StateTime);
+        }
+
+        [Fact]
+        public void Sprite_keys_switch_at_their_time_and_colour_keys_without_alpha_keep_it()
+        {
+            var icon = game.Engine.FindByName("Icon")!;
+            var image = icon.GetComponent<Image>()!;
+            icon.GetComponent<Animator>()!.Play("Blink");
+            Assert.Equal("Sprites/Dot", image.Sprite!.ResourcePath);
+            game.Host.RunSeconds(0.45);
+            Assert.Equal("Sprites/Dot", image.Sprite.ResourcePath);
+            game.Host.RunSeconds(0.1);
+            Assert.Equal("Sprites/Panel", image.Sprite.ResourcePath);
+            Assert.InRange(image.Color.B, 0.5f, 0.6f);
+            Assert.Equal(1f, image.Color.R + image.Color.B, 3);
+            Assert.Equal(128 / 255f, image.Color.A);
         }
 
         [Fact]

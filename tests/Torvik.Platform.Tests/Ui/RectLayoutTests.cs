@@ -64,6 +64,22 @@ namespace Torvik.Platform.Tests.Ui
             Assert.Equal(new Rect(1920 - 225, 1080 - 165, 150, 150), rect.ScreenRect);
         }
 
+        [Fact]
+        public void A_mask_clips_where_its_descendants_can_be_hit()
+        {
+            var canvas = UiBuilder.Canvas(game.Engine, new Vector2(1280, 720));
+            var window = UiBuilder.Element(canvas, "Window", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200, 200));
+            var mask = window.With<RectMask>();
+            var wide = UiBuilder.Element(window.GameObject, "Wide", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0, 50), new Vector2(400, 100)).With<Image>();
+            game.Host.RunFrame();
+            var ui = UiSystem.Of(game.Engine);
+            Assert.Equal(new Rect(0, 0, 200, 200), wide.ClipRect);
+            Assert.Same(wide, ui.Raycast(new Vector2(150, 100)));
+            Assert.Null(ui.Raycast(new Vector2(300, 100)));
+            mask.Enabled = false;
+            Assert.Same(wide, ui.Raycast(new Vector2(300, 100)));
+        }
+
         [Theory]
         [InlineData(45f, 1f, 640f + 60f, 360f, true)]      // the turned square's corner reaches out along the diagonal
         [InlineData(45f, 1f, 640f + 45f, 360f + 45f, false)]
