@@ -4,7 +4,7 @@ namespace Torvik.Bench
     {
         public static IEnumerable<IBenchmark> All()
         {
-            yield break;
+            yield return new Replay.ReplayBenchmark();
         }
     }
 }

@@ -10,6 +10,7 @@ namespace Torvik.Commands
             yield return CheckCommand.Create();
             yield return ServeCommand.Create();
             yield return ShotCommand.Create();
+            yield return LevelsCommand.Create();
         }
     }
 }

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Torvik.Game.Level;
+using Torvik.Game.Ui;
+using Torvik.Platform.Maths;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Physics;
+using Torvik.Platform.Rendering;
+using RenderingCamera = Torvik.Platform.Rendering.Camera;
+using Torvik.Platform.Services;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Building
+{
+    /// <summary>
+    /// Runs the build phase: a held copy of the chosen gadget follows the pointer on the grid, tinted by whether it may
+    /// be put down, and is placed or thrown away on release. Placed gadgets are remembered for the whole process, so a
+    /// restarted level rebuilds them.
+    /// </summary>
+    [ProcessWide]
+    public sealed class BuildingManager : Behaviour
+    {
+        public const float OverlapWidthFactor = 0.9f;
+
+        private static readonly Color InvalidTint = new(1, 0, 0, -1);
+
+        public static List<BuiltObject> builtObjects = [];
+
+        public List<GameObject> ObjectsList = [];
+        public GameObject? SelectedObject;
+        public Button? CancelBtn;
+        public Color CancelBtnHighlight = Color.White;
+        public Vector2 GridSize = Vector2.One;
+        public bool CanRemove = true;
+        public ItemBtn? CurrentBtn;
+        public BuildingManagerMode BuildingMode = BuildingManagerMode.PLAYING;
+        public float heldObjAlpha = 0.8f;
+
+        [NotLoadable]
+        public bool holdingObj;
+
+        private GameObject? heldObj;
+        private bool spawn = true;
+        private bool cancelled;
+        private List<SpriteRenderer> heldObjRenderers = [];
+        private List<SpriteRenderer> selectedObjRenderers = [];
+        private List<BuildingColliderInfo> heldObjColliders = [];
+        private BuildingColliderInfo? heldObjColliderInfo;
+        private bool useExistingColliders = true;
+
+        public GameObject? HeldObject => heldObj;
+
+        public bool Spawn => spawn;
+
+        private Color ValidTint => new(-1, -1, -1, heldObjAlpha);
+
+        protected override void OnCreate()
+        {
+            foreach (var entry in builtObjects.ToList())
+            {
+                var copy = Instantiate(ObjectsList[entry.PrefabIndex], new Vector3(entry.Position, 0), Quaternion.Identity);
+                var removal = copy.GetComponent<DestroyOnClick>() ?? copy.AddComponent<DestroyOnClick>();
+                removal.startPos = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
+                GameManager.SetColliders(copy, true);
+            }
+        }
+
+        /// <summary>Each axis to the nearest grid step, halves to the even step.</summary>
+        public Vector2 UpdateToGrid(Vector2 position) => new(
+            MathF.Round(position.X / GridSize.X, MidpointRounding.ToEven) * GridSize.X,
+            MathF.Round(position.Y / GridSize.Y, MidpointRounding.ToEven) * GridSize.Y);
+
+        public void SelectObject(int obj)
+        {
+            if (obj < 0)
+            {
+                SelectedObject = null;
+                return;
+            }
+            SelectedObject = ObjectsList[obj];
+            selectedObjRenderers = RenderersOf(SelectedObject);
+            spawn = true;
+            CreateObj();
+        }
+
+        public void CreateObj()
+        {
+            if (SelectedObject == null || !spawn)
+                return;
+            var pointer = PointerWorld();
+            var copy = Instantiate(SelectedObject, new Vector3(pointer.X, pointer.Y, SelectedObject.Transform.Position.Z), Quaternion.Identity);
+            heldObj = copy;
+            if (copy.CompareTag(GameObject.DefaultTag))
+                copy.Tag = "Removable";
+            if (copy.CompareTag("Exit"))
+                GameManager.SetLayerRecursively(copy, 0);
+            GameManager.SetColliders(copy, false);
+            if (copy.GetComponent<DestroyOnClick>() == null)
+                copy.AddComponent<DestroyOnClick>();
+            copy.Name += "#" + ObjectsList.IndexOf(SelectedObject);
+            heldObjRenderers = RenderersOf(copy);
+            ChooseTestBoxes(copy);
+            SetHeldObjColor(ValidTint);
+        }
+
+        public bool Overlap(GameObject obj, float colXMultiplier)
+        {
+            var boxes = useExistingColliders ? heldObjColliders : heldObjColliderInfo != null ? [heldObjColliderInfo] : [];
+            var world = PhysicsWorld.Of(Engine);
+            var origin = obj.Transform.Position;
+            foreach (var box in boxes)
+            {
+                var centre = new Vector2(origin.X + box.ColliderOffset.X + box.LocalPosition.X, origin.Y + box.ColliderOffset.Y + box.LocalPosition.Y);
+                var size = new Vector2(box.ColliderSize.X * colXMultiplier, box.ColliderSize.Y);
+                if (world.OverlapBox(centre, size, 0f).Any(c => !c.IsTrigger))
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>Components equal to -1 keep each renderer's own value.</summary>
+        public void SetHeldObjColor(Color value)
+        {
+            foreach (var renderer in heldObjRenderers)
+            {
+                var current = renderer.Color;
+                renderer.Color = new Color(
+                    value.R == -1 ? current.R : value.R,
+                    value.G == -1 ? current.G : value.G,
+                    value.B == -1 ? current.B : value.B,
+                    value.A == -1 ? current.A : value.A);
+            }
+        }
+
+        public void RestoreHeldObjColors()
+        {
+            foreach (var renderer in heldObjRenderers)
+            {
+                var source = selectedObjRenderers.FirstOrDefault(t => renderer.Name.Contains(t.Name, StringComparison.Ordinal));
+                if (source != null)
+                    renderer.Color = source.Color;
+            }
+        }
+
+        public void MouseOverButton(bool b) => spawn = !b;
+
+        public void Cancel(bool c)
+        {
+            cancelled = c;
+            spawn = !c;
+        }
+
+        public void SetRemoveAbility(bool canRemove) => CanRemove = canRemove;
+
+        public void ChangeBuildingModeToPlaying() => BuildingMode = BuildingManagerMode.PLAYING;
+
+        public void ResetBuiltObjectsList() => builtObjects = builtObjects.Where(b => b.Mode != BuildingMode).ToList();
+
+        public int GetBuiltObjectsCount() => builtObjects.Count;
+
+        public List<BuiltObject> GetBuiltObjectsList() => builtObjects;
+
+        public void RemoveFromBuiltObjectsList(Vector3 pos)
+        {
+            Log.Info("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The recorded point is matched exactly, as it was stored.
+            builtObjects.RemoveAll(b => b.Position.X == pos.X && b.Position.Y == pos.Y);
+        }
+
+        public void ApplyBuiltObjects()
+        {
+            foreach (var obj in CopiesInScene())
+            {
+                Destroy(obj.GetComponent<DestroyOnClick>());
+                var at = obj.Name.IndexOf("Clone", StringComparison.Ordinal);
+                obj.Name = obj.Name[..Math.Max(0, at - 1)];
+            }
+        }
+
+        public void DestroyAll()
+        {
+            foreach (var obj in CopiesInScene())
+                Destroy(obj);
+            foreach (var button in FindAll<ItemBtn>())
+            {
+                button.currentAmount = 0;
+                button.checkLimits();
+            }
+            ResetBuiltObjectsList();
+        }
+
+        protected override void OnFrame()
+        {
+            holdingObj = heldObj is { IsDestroyed: false };
+            if (holdingObj)
+                FollowPointer(heldObj!);
+            if (Input.PrimaryWentUp)
+                Release();
+        }
+
+        private void FollowPointer(GameObject held)
+        {
+            if (spawn)
+            {
+                RestoreHeldObjColors();
+                SetHeldObjColor(ValidTint);
+            }
+            else
+            {
+                SetHeldObjColor(InvalidTint);
+            }
+            var snapped = UpdateToGrid(PointerWorld());
+            held.Transform.Position = new Vector3(snapped, held.Transform.Position.Z);
+            held.Transform.Root.GameObject.GetComponent<BuildingAssistant>()?.Assist();
+            if (Overlap(held, OverlapWidthFactor))
+                spawn = false;
+            else if (!cancelled)
+                spawn = true;
+        }
+
+        private void Release()
+        {
+            if (heldObj is { IsDestroyed: false } held && spawn)
+                Place(held);
+            else
+            {
+                spawn = true;
+                Destroy(heldObj);
+            }
+            try
+            {
+                FindFirst<ToggleButton>()?.DeselectAll();
+            }
+            catch (Exception e)
+            {
+                Log.Warning("item buttons could not be un-highlighted: " + e.Message);
+            }
+            SelectedObject = null;
+            heldObj = null;
+            selectedObjRenderers = [];
+        }
+
+        private void Place(GameObject held)
+        {
+            RestoreHeldObjColors();
+            GameManager.SetColliders(held, true);
+            var position = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
+            builtObjects.Add(new BuiltObject { PrefabIndex = ObjectsList.IndexOf(SelectedObject!), Position = position, Mode = BuildingMode });
+            if (held.GetComponent<DestroyOnClick>() is { } removal)
+            {
+                removal.startPos = position;
+                removal.Btn = CurrentBtn;
+            }
+            if (CurrentBtn != null)
+            {
+                CurrentBtn.currentAmount++;
+                CurrentBtn.checkLimits();
+            }
+        }
+
+        private void ChooseTestBoxes(GameObject copy)
+        {
+            useExistingColliders = SelectedObject!.GetComponentsInChildren<Collider2D>().Any(c => !c.IsTrigger);
+            if (useExistingColliders)
+            {
+                heldObjColliders = copy.GetComponentsInChildren<BoxCollider2D>().Select(box => new BuildingColliderInfo
+                {
+                    ColliderSize = box.Size,
+                    ColliderOffset = box.Offset,
+                    LocalPosition = box.Transform.Parent == null ? Vector2.Zero : new Vector2(box.Transform.LocalPosition.X, box.Transform.LocalPosition.Y),
+                    PositionSet = true,
+                }).ToList();
+            }
+            else
+            {
+                heldObjColliderInfo = copy.GetComponent<BuildingColliderInfoComponent>()?.Info;
+            }
+        }
+
+        private Vector2 PointerWorld()
+        {
+            var camera = RenderingCamera.Main(Engine);
+            if (camera == null)
+                return Vector2.Zero;
+            var world = camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0));
+            return new Vector2(world.X, world.Y);
+        }
+
+        private IEnumerable<GameObject> CopiesInScene() =>
+            Engine.AllObjects().Where(o => o.Name.Contains("Clone", StringComparison.Ordinal)).ToList();
+
+        private static List<SpriteRenderer> RenderersOf(GameObject obj) => obj.GetComponentsInChildren<SpriteRenderer>().ToList();
+    }
+}

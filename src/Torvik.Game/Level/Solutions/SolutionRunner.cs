@@ -1,0 +1,75 @@
+using Torvik.Game.Building;
+using Torvik.Platform.Hosting;
+
+namespace Torvik.Game.Level.Solutions
+{
+    /// <summary>Loads a level headless and performs a solution through the real input path until the end window opens.</summary>
+    public sealed class SolutionRunner
+    {
+        public const double TimeLimitSeconds = 60;
+
+        private readonly Func<HeadlessHost> newHost;
+
+        public SolutionRunner(Func<HeadlessHost> newHost) => this.newHost = newHost;
+
+        public IEnumerable<SolutionResult> Run(LevelSolution solution) =>
+            solution.Modes.OrderBy(m => m.Key).Select(m => Run(solution.Level, m.Key, m.Value));
+
+        public SolutionResult Run(string level, GameMode mode, ModeSolution solution)
+        {
+            using var host = newHost();
+            try
+            {
+                return Play(host, level, mode, solution);
+            }
+            catch (Exception e)
+            {
+                return new SolutionResult(level, mode, false, e.Message, host.Engine.Time.TimeExact);
+            }
+        }
+
+        private static SolutionResult Play(HeadlessHost host, string level, GameMode mode, ModeSolution solution)
+        {
+            // Builds left from an earlier run of the same process must not count here.
+            BuildingManager.builtObjects.Clear();
+            host.LoadScene(level);
+            host.RunFrame();
+            if (mode == GameMode.HARDCORE)
+            {
+                host.Engine.Prefs.SetString(PrefKeys.GameMode, PrefKeys.Hardcore);
+                host.Engine.Scenes.ReloadActive();
+                host.RunFrames(2);
+            }
+            var driver = new PlayerDriver(host);
+            var playedAt = double.NaN;
+            foreach (var step in solution.Steps)
+            {
+                switch (step)
+                {
+                    case PlaceStep place:
+                        driver.Place(place.Item, place.At);
+                        break;
+                    case PlayStep:
+                        driver.Play();
+                        playedAt = host.Engine.Time.TimeExact;
+                        break;
+                    case TapStep tap:
+                        host.RunUntil(() => host.Engine.Time.TimeExact - playedAt >= tap.After, TimeLimitSeconds);
+                        driver.Tap(tap.Object);
+                        break;
+                }
+            }
+            var controller = host.Engine.FindFirst<GameManager>() ?? throw new InvalidOperationException($"scene '{level}' has no GameManager");
+            var ended = host.RunUntil(() => controller.IsDestroyed || controller.EndWindow is { ActiveInHierarchy: true }, TimeLimitSeconds);
+            var time = host.Engine.Time.TimeExact;
+            if (controller.IsDestroyed)
+                return new SolutionResult(level, mode, false, "the level restarted: the ball left the play area", time);
+            if (!ended)
+                return new SolutionResult(level, mode, false, $"the end window did not open within {TimeLimitSeconds} s", time);
+            var stars = controller.StarsCollected;
+            return stars == solution.Stars
+                ? new SolutionResult(level, mode, true, $"{stars} stars", time)
+                : new SolutionResult(level, mode, false, $"{stars} stars collected, {solution.Stars} expected", time);
+        }
+    }
+}

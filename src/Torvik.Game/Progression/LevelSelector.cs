@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using Torvik.Game.Building;
+using Torvik.Game.Level;
+using Torvik.Platform.Maths;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Routines;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Progression
+{
+    /// <summary>Changes scenes behind a fade to black, picks the level after a finished one and resets progress.</summary>
+    public sealed class LevelSelector : Behaviour
+    {
+        public const string MainMenuScene = "MainMenu";
+        public const int LevelsPerWorld = 25;
+        public const float LoadPollSeconds = 0.1f;
+
+        public float FadeSpeed = 2;
+        public Image? blackImage;
+
+        private bool faded;
+        private float targetAlpha;
+        private bool fading;
+
+        public bool IsFading => fading;
+
+        protected override void OnStart()
+        {
+            if (Engine.Prefs.GetInt(PrefKeys.LvlReached) == 0)
+                Engine.Prefs.SetInt(PrefKeys.LvlReached, 1);
+            Fade();
+        }
+
+        public void Fade()
+        {
+            blackImage?.GameObject.SetActive(true);
+            fading = true;
+            targetAlpha = faded ? 1 : 0;
+        }
+
+        protected override void OnFrame()
+        {
+            if (!fading)
+                return;
+            if (blackImage == null)
+            {
+                FinishFade();
+                return;
+            }
+            var colour = blackImage.Color;
+            var blended = Color.Lerp(colour, colour.WithAlpha(targetAlpha), Math.Clamp(Time.DeltaTime * FadeSpeed, 0f, 1f));
+            blackImage.Color = blended;
+            if (Math.Abs(blended.A - targetAlpha) < 0.05f)
+            {
+                blackImage.Color = blended.WithAlpha(targetAlpha);
+                FinishFade();
+            }
+        }
+
+        public void Select(string levelName) => StartRoutine(LoadAfterFade(levelName));
+
+        public void LoadNext()
+        {
+            FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
+            var n = int.Parse(Engine.Scenes.Active.Name[5..], NumberStyles.None, CultureInfo.InvariantCulture);
+            var next = n % LevelsPerWorld == 0 ? MainMenuScene : "Level" + (n + 1).ToString(CultureInfo.InvariantCulture);
+            StartRoutine(LoadAfterFade(next));
+        }
+
+        public void ResetProgress()
+        {
+            var prefs = Engine.Prefs;
+            foreach (var suffix in new[] { "", PrefKeys.HardcoreSuffix })
+            {
+                for (var n = 1; n <= prefs.GetInt(PrefKeys.LvlReached + suffix); n++)
+                    prefs.SetInt(PrefKeys.Stars(n, suffix), 0);
+            }
+            foreach (var suffix in new[] { "", PrefKeys.HardcoreSuffix })
+            {
+                prefs.SetInt(PrefKeys.LvlReached + suffix, 1);
+                prefs.SetInt(PrefKeys.TotalStars + suffix, 0);
+            }
+        }
+
+        private void FinishFade()
+        {
+            fading = false;
+            var wasReveal = !faded;
+            faded = !faded;
+            if (wasReveal)
+                blackImage?.GameObject.SetActive(false);
+        }
+
+        private IEnumerator LoadAfterFade(string sceneName)
+        {
+            Fade();
+            while (fading)
+                yield return new WaitForSeconds(LoadPollSeconds);
+            Engine.Scenes.Load(sceneName);
+        }
+    }
+}
