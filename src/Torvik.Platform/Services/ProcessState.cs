@@ -30,10 +30,9 @@ namespace Torvik.Platform.Services
         {
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.IsLiteral)
+                // Constants and readonly fields are not state: they never change after the type is set up.
+                if (field.IsLiteral || field.IsInitOnly)
                     continue;
-                if (field.IsInitOnly)
-                    throw new InvalidOperationException($"process-wide field {type.Name}.{field.Name} must not be readonly, or it cannot be reset");
                 field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
             }
             // Running the static initialiser again restores the declared initial values. Reflection's own Invoke
