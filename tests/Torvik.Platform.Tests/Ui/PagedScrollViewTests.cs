@@ -22,8 +22,8 @@ namespace Torvik.Platform.Tests.Ui
                 var page = UiBuilder.Element(content.GameObject, "Page" + i, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
                 var button = UiBuilder.Element(page.GameObject, "Button", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
                 button.With<Image>();
-                var page_ = i;
-                button.With<Button>().OnClick.AddListener(() => log.Add("click " + page_));
+                var index = i;
+                button.With<Button>().OnClick.AddListener(() => log.Add("click " + index));
             }
             view = rect.With<PagedScrollView>();
             view.StartingPage = 1;
