@@ -5,6 +5,7 @@ namespace Torvik.Bench
         public static IEnumerable<IBenchmark> All()
         {
             yield return new Replay.ReplayBenchmark();
+            yield return new Physics.PhysicsBenchmark();
         }
     }
 }

@@ -11,27 +11,11 @@ namespace Torvik.Platform.Tests.Physics
     {
         public static PhysicsWorld Physics(this GameEngine engine) => PhysicsWorld.Of(engine);
 
-        public static GameObject Box(this GameEngine engine, string name, Vector2 position, Vector2 size, RigidbodyType2D? body = null, bool trigger = false)
-        {
-            var obj = Place(engine, name, position);
-            var box = obj.AddComponent<BoxCollider2D>();
-            box.Size = size;
-            box.IsTrigger = trigger;
-            if (body is { } type)
-                obj.AddComponent<Rigidbody2D>().BodyType = type;
-            return obj;
-        }
+        public static GameObject Box(this GameEngine engine, string name, Vector2 position, Vector2 size, RigidbodyType2D? body = null, bool trigger = false) =>
+            engine.WithCollider<BoxCollider2D>(name, position, box => box.Size = size, body, trigger);
 
-        public static GameObject Ball(this GameEngine engine, string name, Vector2 position, float radius, RigidbodyType2D? body = RigidbodyType2D.Dynamic, bool trigger = false)
-        {
-            var obj = Place(engine, name, position);
-            var circle = obj.AddComponent<CircleCollider2D>();
-            circle.Radius = radius;
-            circle.IsTrigger = trigger;
-            if (body is { } type)
-                obj.AddComponent<Rigidbody2D>().BodyType = type;
-            return obj;
-        }
+        public static GameObject Ball(this GameEngine engine, string name, Vector2 position, float radius, RigidbodyType2D? body = RigidbodyType2D.Dynamic, bool trigger = false) =>
+            engine.WithCollider<CircleCollider2D>(name, position, circle => circle.Radius = radius, body, trigger);
 
         /// <summary>Runs frames until <paramref name="steps"/> more physics steps have been taken.</summary>
         public static void RunSteps(this TestGame game, int steps)
@@ -47,10 +31,16 @@ namespace Torvik.Platform.Tests.Physics
 
         public static Vector2 Position2D(this GameObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
 
-        private static GameObject Place(GameEngine engine, string name, Vector2 position)
+        private static GameObject WithCollider<T>(this GameEngine engine, string name, Vector2 position, Action<T> shape, RigidbodyType2D? body, bool trigger)
+            where T : Collider2D, new()
         {
             var obj = engine.CreateObject(name);
             obj.Transform.Position = new Vector3(position, 0f);
+            var collider = obj.AddComponent<T>();
+            shape(collider);
+            collider.IsTrigger = trigger;
+            if (body is { } type)
+                obj.AddComponent<Rigidbody2D>().BodyType = type;
             return obj;
         }
     }
