@@ -30,7 +30,7 @@ namespace Torvik.Game.Camera
                 return;
             if (!Input.PrimaryHeld)
                 grabbed = false;
-            if (Input.TouchCount > 1 || buildingManager.holdingObj || IsOverUi())
+            if (Fingers.Down(Input).Length > 1 || buildingManager.holdingObj || IsOverUi())
                 return;
             if (Input.PrimaryWentDown)
             {
@@ -49,8 +49,8 @@ namespace Torvik.Game.Camera
         {
             if (Engine.Pointer.IsBlocked(Input.PointerPosition))
                 return true;
-            var hit = PhysicsWorld.Of(Engine).Raycast(PointerWorld(), Vector2.Zero);
-            return hit.Collider != null && hit.Collider.GameObject.CompareTag("UI");
+            // The orthographic camera's pointer ray is a point; any collider there tagged "UI" blocks, not just the first found.
+            return PhysicsWorld.Of(Engine).OverlapPoint(PointerWorld()).Any(c => c.GameObject.CompareTag("UI"));
         }
 
         private Vector2 PointerWorld()
