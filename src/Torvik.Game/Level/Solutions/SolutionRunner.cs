@@ -1,4 +1,5 @@
 using Torvik.Game.Building;
+using Torvik.Game.Progression;
 using Torvik.Platform.Hosting;
 
 namespace Torvik.Game.Level.Solutions
@@ -28,6 +29,15 @@ namespace Torvik.Game.Level.Solutions
             }
         }
 
+        /// <summary>The screen fades in from black at a level's start; until then the black image takes every press.</summary>
+        public static void WaitForFadeIn(HeadlessHost host)
+        {
+            // One frame first, so a scene loaded at the end of the last one has started its fade.
+            host.RunFrame();
+            var selector = host.Engine.FindFirst<LevelSelector>();
+            host.RunUntil(() => selector is not { IsFading: true }, TimeLimitSeconds);
+        }
+
         private static SolutionResult Play(HeadlessHost host, string level, GameMode mode, ModeSolution solution)
         {
             // Builds left from an earlier run of the same process must not count here.
@@ -38,8 +48,9 @@ namespace Torvik.Game.Level.Solutions
             {
                 host.Engine.Prefs.SetString(PrefKeys.GameMode, PrefKeys.Hardcore);
                 host.Engine.Scenes.ReloadActive();
-                host.RunFrames(2);
+                host.RunFrame();
             }
+            WaitForFadeIn(host);
             var driver = new PlayerDriver(host);
             var playedAt = double.NaN;
             foreach (var step in solution.Steps)
