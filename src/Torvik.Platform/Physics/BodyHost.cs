@@ -11,6 +11,7 @@ namespace Torvik.Platform.Physics
     internal sealed class BodyHost
     {
         private readonly ConstraintJoint constraint;
+        private readonly List<Collider2D> colliders = [];
         private long seenVersion;
         private Pose2D written;
         private Move? move;
@@ -41,8 +42,8 @@ namespace Torvik.Platform.Physics
         /// <summary>Ancestors of the owner: poses are written back parents first.</summary>
         public int Depth { get; private set; }
 
-        /// <summary>Colliders built on this body; a static body with none is dropped.</summary>
-        public int ColliderCount { get; private set; }
+        /// <summary>The colliders built on this body; a static body with none is dropped.</summary>
+        public IReadOnlyList<Collider2D> Colliders => colliders;
 
         public Pose2D Pose => new(Body.Position.ToNumerics(), Body.Rotation);
 
@@ -50,28 +51,32 @@ namespace Torvik.Platform.Physics
         public void ApplySettings()
         {
             var rb = Rigidbody!;
-            Body.BodyType = rb.BodyType switch
+            var type = rb.BodyType switch
             {
                 RigidbodyType2D.Dynamic => BodyType.Dynamic,
                 RigidbodyType2D.Kinematic => BodyType.Kinematic,
                 _ => BodyType.Static,
             };
-            Body.Enabled = rb.Simulated;
+            // Setting either re-makes the body's contacts, which would end and begin them again.
+            if (Body.BodyType != type)
+                Body.BodyType = type;
+            if (Body.Enabled != rb.Simulated)
+                Body.Enabled = rb.Simulated;
             Physics.GravityScale.Set(Body, rb.GravityScale);
             CollidersChanged();
             constraint.Apply(rb.Constraints);
             Wake.Up(Body);
         }
 
-        public void ColliderAttached()
+        public void ColliderAttached(Collider2D collider)
         {
-            ColliderCount++;
+            colliders.Add(collider);
             CollidersChanged();
         }
 
-        public void ColliderDetached()
+        public void ColliderDetached(Collider2D collider)
         {
-            ColliderCount--;
+            colliders.Remove(collider);
             CollidersChanged();
         }
 

@@ -99,7 +99,7 @@ namespace Torvik.Platform.Physics
                 ApplyLayer(fixture, matrix);
                 fixtures.Add(fixture);
             }
-            on.ColliderAttached();
+            on.ColliderAttached(this);
             Wake.Overlapping(on.Body.World, fixtures);
         }
 
@@ -114,7 +114,7 @@ namespace Torvik.Platform.Physics
             var was = host;
             host = null;
             builtOutline = null;
-            was.ColliderDetached();
+            was.ColliderDetached(this);
         }
 
         /// <summary>Before each step and query: follows moves by code, re-parenting and layer changes.</summary>

@@ -48,9 +48,9 @@ namespace Torvik.Platform.Physics
         /// <summary>A rigid body appeared on <paramref name="root"/>: the colliders below it move onto it.</summary>
         public void Reresolve(GameObject root)
         {
-            foreach (var collider in colliders.ToArray())
+            foreach (var collider in root.GetComponentsInChildren<Collider2D>())
             {
-                if (collider.Transform.IsChildOf(root.Transform))
+                if (collider.Host != null)
                     MoveIfNeeded(collider);
             }
         }
@@ -58,10 +58,8 @@ namespace Torvik.Platform.Physics
         /// <summary>A rigid body is going: its colliders that stay live move to the next body up, or become static.</summary>
         public void Release(BodyHost host)
         {
-            foreach (var collider in colliders.ToArray())
+            foreach (var collider in host.Colliders.ToArray())
             {
-                if (collider.Host != host)
-                    continue;
                 collider.Unbuild();
                 if (!collider.GameObject.IsDestroyPending)
                     collider.Build(HostFor(collider), physics.Matrix);
@@ -70,13 +68,10 @@ namespace Torvik.Platform.Physics
 
         public void RebuildOn(BodyHost host)
         {
-            foreach (var collider in colliders.ToArray())
+            foreach (var collider in host.Colliders.ToArray())
             {
-                if (collider.Host == host)
-                {
-                    collider.Unbuild();
-                    collider.Build(host, physics.Matrix);
-                }
+                collider.Unbuild();
+                collider.Build(host, physics.Matrix);
             }
         }
 
@@ -103,7 +98,7 @@ namespace Torvik.Platform.Physics
 
         private void DropIfEmpty(BodyHost? host)
         {
-            if (host == null || host.Rigidbody != null || host.ColliderCount > 0)
+            if (host == null || host.Rigidbody != null || host.Colliders.Count > 0)
                 return;
             staticHosts.Remove(host.Owner);
             staticOrder.Remove(host);

@@ -24,7 +24,7 @@ namespace Torvik.Platform.Physics
         {
         }
 
-        /// <summary>Take the distance between the anchors as they are whenever the joint is built.</summary>
+        /// <summary>Take the distance between the anchors as they are when the joint is switched on.</summary>
         public bool AutoConfigureDistance
         {
             get => autoConfigureDistance;
@@ -49,7 +49,7 @@ namespace Torvik.Platform.Physics
             set => Change(ref maxDistanceOnly, value);
         }
 
-        private protected override void Configure(Vector2 worldAnchor, Vector2 connectedWorldAnchor)
+        private protected override void Configure(Vector2 worldAnchor, Vector2 connectedWorldAnchor, float angle)
         {
             if (autoConfigureDistance)
                 distance = Vector2.Distance(worldAnchor, connectedWorldAnchor);

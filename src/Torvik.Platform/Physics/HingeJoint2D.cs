@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Torvik.Platform.Maths;
@@ -26,6 +27,8 @@ namespace Torvik.Platform.Physics
 
         [Loadable("maxMotorTorque")]
         private float maxMotorTorque = 10000f;
+
+        private float referenceAngle;
 
         public HingeJoint2D()
             : base(autoConfigureConnectedAnchor: true)
@@ -70,9 +73,11 @@ namespace Torvik.Platform.Physics
             set => Change(ref maxMotorTorque, value);
         }
 
+        private protected override void Configure(Vector2 worldAnchor, Vector2 connectedWorldAnchor, float angle) => referenceAngle = angle;
+
         private protected override Joint Create(Body connected, Body own, AVector2 connectedLocalAnchor, AVector2 ownLocalAnchor)
         {
-            var hinge = new RevoluteJoint(connected, own, connectedLocalAnchor, ownLocalAnchor);
+            var hinge = new RevoluteJoint(connected, own, connectedLocalAnchor, ownLocalAnchor) { ReferenceAngle = referenceAngle };
             hinge.SetLimits(lowerAngle * Angles.DegToRad, upperAngle * Angles.DegToRad);
             hinge.LimitEnabled = useLimits;
             hinge.MotorSpeed = motorSpeed * Angles.DegToRad;

@@ -9,7 +9,9 @@ namespace Torvik.Platform.Physics
     /// <summary>
     /// Ties the rigid body of this object to a connected body, or to the world when there is none. Anchors are in
     /// each object's own units; without a connected body the connected anchor is a world point. Auto-configured
-    /// values are taken whenever the joint is (re)built, so a joint added at run time keeps both where they are.
+    /// values (and the hinge's reference angle) are taken from where the bodies are when the joint is switched on
+    /// or its bodies or anchor change, so a joint added at run time keeps both where they are; other changes
+    /// keep them.
     /// </summary>
     public abstract class Joint2D : Behaviour
     {
@@ -29,19 +31,28 @@ namespace Torvik.Platform.Physics
         private bool enableCollision;
 
         private Joint? joint;
+        private bool configured;
 
         private protected Joint2D(bool autoConfigureConnectedAnchor) => this.autoConfigureConnectedAnchor = autoConfigureConnectedAnchor;
 
         public Rigidbody2D? ConnectedBody
         {
             get => connectedBody;
-            set => Change(ref connectedBody, value);
+            set
+            {
+                configured = false;
+                Change(ref connectedBody, value);
+            }
         }
 
         public Vector2 Anchor
         {
             get => anchor;
-            set => Change(ref anchor, value);
+            set
+            {
+                configured = false;
+                Change(ref anchor, value);
+            }
         }
 
         /// <summary>Setting it switches <see cref="AutoConfigureConnectedAnchor"/> off.</summary>
@@ -73,7 +84,11 @@ namespace Torvik.Platform.Physics
         /// <summary>Set while the joint is live in a physics world.</summary>
         internal PhysicsWorld? World { get; set; }
 
-        protected internal override void OnEnable() => PhysicsWorld.Of(Engine).Joints.Add(this);
+        protected internal override void OnEnable()
+        {
+            configured = false;
+            PhysicsWorld.Of(Engine).Joints.Add(this);
+        }
 
         protected internal override void OnDisable() => PhysicsWorld.Of(Engine).Joints.Remove(this);
 
@@ -84,11 +99,15 @@ namespace Torvik.Platform.Physics
             if ((own != null && own.Host == null) || (connectedBody != null && connectedBody.Host == null) || (own == null && connectedBody == null))
                 return false;
             var worldAnchor = ShapePlacement.InWorld(Transform).Map(anchor);
-            if (autoConfigureConnectedAnchor)
-                connectedAnchor = connectedBody == null ? worldAnchor : ShapePlacement.InWorld(connectedBody.Transform).Unmap(worldAnchor);
-            Configure(worldAnchor, ConnectedWorldAnchor());
             var ownBody = own?.Host!.Body ?? physics.Ground;
             var otherBody = connectedBody?.Host!.Body ?? physics.Ground;
+            if (!configured)
+            {
+                if (autoConfigureConnectedAnchor)
+                    connectedAnchor = connectedBody == null ? worldAnchor : ShapePlacement.InWorld(connectedBody.Transform).Unmap(worldAnchor);
+                Configure(worldAnchor, ConnectedWorldAnchor(), ownBody.Rotation - otherBody.Rotation);
+                configured = true;
+            }
             var connectedWorld = ConnectedWorldAnchor();
             joint = Create(otherBody, ownBody, otherBody.GetLocalPoint(connectedWorld.ToAether()), ownBody.GetLocalPoint(worldAnchor.ToAether()));
             joint.CollideConnected = enableCollision;
@@ -111,8 +130,8 @@ namespace Torvik.Platform.Physics
             joint = null;
         }
 
-        /// <summary>Takes the auto-configured values of a subclass from where both anchors are now (world space).</summary>
-        private protected virtual void Configure(Vector2 worldAnchor, Vector2 connectedWorldAnchor)
+        /// <summary>Takes the values of a subclass that depend on where the bodies are now: anchors in world space, the angle between the bodies.</summary>
+        private protected virtual void Configure(Vector2 worldAnchor, Vector2 connectedWorldAnchor, float angle)
         {
         }
 

@@ -37,6 +37,65 @@ namespace Torvik.Platform.Tests.Physics
         }
 
         [Fact]
+        public void Colliders_move_onto_a_body_added_above_them_and_become_static_when_it_goes()
+        {
+            using var game = TestGame.Start();
+            var crate = game.Engine.Box("Crate", new Vector2(0, 5), new Vector2(1, 1));
+            var lid = game.Engine.Box("Lid", new Vector2(0, 5.75f), new Vector2(1, 0.5f));
+            lid.Transform.SetParent(crate.Transform);
+            game.RunSteps(10);
+            Assert.Equal(5f, crate.Transform.Position.Y);
+
+            var body = crate.AddComponent<Rigidbody2D>();
+            game.RunSteps(10);
+            Assert.Same(body, lid.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+            Assert.True(lid.Transform.Position.Y < 5.7f, "the lid falls with the crate's body");
+
+            game.Engine.Destroy(body);
+            game.Host.RunFrame();
+            var resting = lid.Transform.Position.Y;
+            game.RunSteps(10);
+            Assert.Equal(resting, lid.Transform.Position.Y);
+            Assert.Null(lid.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+            Assert.Equal("Lid", Assert.Single(game.Engine.Physics().OverlapPoint(lid.Position2D())).Name);
+        }
+
+        [Fact]
+        public void A_body_that_is_not_simulated_stands_still_and_is_not_found_until_it_is_simulated_again()
+        {
+            using var game = TestGame.Start();
+            var area = game.Engine.Box("Area", new Vector2(0, 0), new Vector2(4, 4), trigger: true);
+            var heard = area.Probe().Heard;
+            var ball = game.Engine.Ball("Ball", new Vector2(0, 0), 0.5f);
+            ball.Body().GravityScale = 0f;
+            game.RunSteps(2);
+            ball.Body().Simulated = false;
+            ball.Body().Velocity = new Vector2(5, 0);
+            game.RunSteps(10);
+            Assert.Equal(Vector2.Zero, ball.Position2D());
+            Assert.Equal("Area", Assert.Single(game.Engine.Physics().OverlapPoint(Vector2.Zero)).Name);
+
+            ball.Body().Simulated = true;
+            game.RunSteps(1);
+            Assert.Equal(["enter Ball", "exit Ball", "enter Ball"], heard);
+            Assert.True(ball.Transform.Position.X > 0f);
+        }
+
+        [Fact]
+        public void A_sleeping_body_falls_when_what_it_rests_on_goes_away()
+        {
+            using var game = TestGame.Start();
+            var ground = game.Engine.Box("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            var ball = game.Engine.Ball("Ball", new Vector2(0, 0.5f), 0.5f);
+            game.RunSteps(100);
+            Assert.True(ball.Body().IsSleeping);
+
+            ground.GetComponent<BoxCollider2D>()!.Enabled = false;
+            game.RunSteps(25);
+            Assert.True(ball.Transform.Position.Y < 0f);
+        }
+
+        [Fact]
         public void Mass_is_the_body_s_whatever_its_shapes_and_survives_switching_colliders()
         {
             using var game = TestGame.Start();

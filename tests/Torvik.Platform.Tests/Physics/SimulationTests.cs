@@ -39,6 +39,58 @@ namespace Torvik.Platform.Tests.Physics
         }
 
         [Fact]
+        public void Joints_added_at_run_time_keep_both_bodies_where_they_are()
+        {
+            using var game = TestGame.Start();
+            var block = game.Engine.Box("Block", new Vector2(0, 0), new Vector2(2, 2));
+            var start = new Vector2(1.6f, 0.7f);
+            var tip = game.Engine.Ball("Tip", start, 0.2f);
+            tip.Body().GravityScale = 0f;
+            game.RunSteps(5);
+
+            block.AddComponent<HingeJoint2D>().ConnectedBody = tip.Body();
+            block.AddComponent<DistanceJoint2D>().ConnectedBody = tip.Body();
+            Assert.Equal(start.Length(), block.GetComponent<DistanceJoint2D>()!.Distance, 1e-5f);
+            game.RunSteps(25);
+            Assert.Equal(0f, Vector2.Distance(start, tip.Position2D()), 1e-4f);
+
+            // Under gravity the tip swings about the block's centre on its radius, as pinned where it was.
+            tip.Body().GravityScale = 1f;
+            var radius = new List<float>();
+            for (var i = 0; i < 50; i++)
+            {
+                game.RunSteps(1);
+                radius.Add(tip.Position2D().Length());
+            }
+            Assert.All(radius, r => Assert.Equal(start.Length(), r, 0.01f));
+            Assert.True(tip.Transform.Position.Y < 0f, "the tip swung down");
+
+            tip.Body().Constraints = RigidbodyConstraints2D.FreezeAll;
+            var held = tip.Position2D();
+            game.RunSteps(25);
+            Assert.Equal(0f, Vector2.Distance(held, tip.Position2D()), 1e-4f);
+        }
+
+        [Fact]
+        public void A_hinge_motor_turns_the_body_until_the_limit_holds_it()
+        {
+            using var game = TestGame.Start();
+            var wheel = game.Engine.Ball("Wheel", new Vector2(0, 0), 0.5f);
+            var hinge = wheel.AddComponent<HingeJoint2D>();
+            hinge.UseMotor = true;
+            hinge.MotorSpeed = 90f;
+            game.RunSteps(50);
+            Assert.Equal(90f, wheel.Body().Rotation, 2f);
+            Assert.Equal(0f, wheel.Position2D().Length(), 1e-3f);
+
+            hinge.UseLimits = true;
+            hinge.LowerAngle = -10f;
+            hinge.UpperAngle = 120f;
+            game.RunSteps(50);
+            Assert.Equal(120f, wheel.Body().Rotation, 2f);
+        }
+
+        [Fact]
         public void The_same_300_body_scene_run_twice_ends_in_bit_identical_poses()
         {
             Assert.Equal(RunPile(), RunPile());
