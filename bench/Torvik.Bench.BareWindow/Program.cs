@@ -21,7 +21,7 @@ namespace Torvik.Bench.BareWindow
             using var game = new BareGame(width, height, frames, sprites);
             game.Run();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"first-frame-ms {game.FirstFrameMilliseconds:0.0} resident-mb {game.ResidentMegabytes:0.0} fps {game.FramesPerSecond:0.0}"));
+                $"frames {frames}, first frame drawn {game.FirstFrameMilliseconds:0} ms after start, frames per second {game.FramesPerSecond:0.0}, resident memory {game.ResidentMegabytes:0.0} MB"));
             return 0;
         }
     }

@@ -6,6 +6,8 @@ namespace Torvik.Bench
         {
             yield return new Replay.ReplayBenchmark();
             yield return new Physics.PhysicsBenchmark();
+            yield return new Window.RenderBenchmark();
+            yield return new Window.StartupBenchmark();
         }
     }
 }

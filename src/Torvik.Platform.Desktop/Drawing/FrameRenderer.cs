@@ -1,91 +1,106 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Torvik.Platform.Desktop.Fonts;
 using Torvik.Platform.Desktop.Graphics;
 using Torvik.Platform.Engine;
 using Torvik.Platform.Logging;
 using Torvik.Platform.Rendering;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Platform.Desktop.Drawing
 {
     /// <summary>
-    /// Draws each frame into a render target the size of the screen, so the very pixels shown can also be
-    /// saved as a PNG (screenshots, the shot command, the capture on exit), then shows it in the window.
+    /// Draws each frame straight into the window's back buffer, where captures read it before it is shown.
+    /// When the last frame must outlive the window (a capture on exit, however the window closes) frames are
+    /// drawn into a render target instead and copied to the window; that copy costs a full-screen pass.
     /// </summary>
     public sealed class FrameRenderer : IDisposable
     {
         private readonly GraphicsDevice device;
+        private readonly GameLog log;
+        private readonly bool keepsFrame;
         private readonly QuadBatch batch;
         private readonly TextureCache textures;
         private readonly CubeDrawer cubes;
         private readonly WorldDrawer world;
+        private readonly UiDrawer ui;
         private readonly SpriteBatch presenter;
-        private RenderTarget2D? target;
+        private RenderTarget2D? kept;
 
-        public FrameRenderer(GraphicsDevice device, GameLog log)
+        public FrameRenderer(GraphicsDevice device, GameLog log, FontLibrary fonts, bool keepsFrame)
         {
             this.device = device;
+            this.log = log;
+            this.keepsFrame = keepsFrame;
             batch = new QuadBatch(device);
             textures = new TextureCache(device, log);
             cubes = new CubeDrawer(device, textures, batch.White);
-            world = new WorldDrawer(device, batch, textures, cubes);
+            world = new WorldDrawer(device, batch, textures, cubes, fonts);
+            ui = new UiDrawer(device, batch, textures, fonts);
             presenter = new SpriteBatch(device);
         }
 
-        /// <summary>The last frame drawn; null before the first.</summary>
-        public RenderTarget2D? Frame => target;
-
+        /// <summary>Draws the frame and writes the screenshots asked for during it.</summary>
         public void DrawFrame(GameEngine engine)
         {
-            var width = Math.Max(1, engine.Screen.Width);
-            var height = Math.Max(1, engine.Screen.Height);
-            if (target == null || target.Width != width || target.Height != height)
-            {
-                target?.Dispose();
-                target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
-            }
-            device.SetRenderTarget(target);
+            if (keepsFrame)
+                device.SetRenderTarget(KeptTarget(engine.Screen.Width, engine.Screen.Height));
             var rendering = RenderingSystem.Of(engine);
             world.Draw(rendering);
-            device.SetRenderTarget(null);
+            ui.Draw(UiSystem.Of(engine), Math.Max(1, engine.Screen.Width), Math.Max(1, engine.Screen.Height));
             foreach (var path in rendering.TakeCaptureRequests())
-                Save(path, engine);
+                Save(path);
+            if (keepsFrame)
+                device.SetRenderTarget(null);
         }
 
-        /// <summary>Copies the frame to the window's back buffer.</summary>
+        /// <summary>Shows the kept frame in the window; frames drawn straight into the back buffer are already there.</summary>
         public void Present()
         {
-            device.Clear(Color.Black);
-            if (target == null)
+            if (kept == null)
                 return;
             presenter.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            presenter.Draw(target, device.Viewport.Bounds, Color.White);
+            presenter.Draw(kept, device.Viewport.Bounds, Color.White);
             presenter.End();
         }
 
-        public void Save(string path, GameEngine engine)
+        /// <summary>Writes the frame drawn last: call while drawing, or at any time when frames are kept.</summary>
+        public void Save(string path)
         {
-            if (target == null)
-            {
-                engine.Log.Warning($"no frame drawn yet, {path} not written");
-                return;
-            }
             try
             {
-                FrameCapture.SavePng(target, path);
+                if (kept != null)
+                    FrameCapture.SaveTarget(kept, path);
+                else if (!keepsFrame)
+                    FrameCapture.SaveBackBuffer(device, path);
+                else
+                    log.Warning($"no frame drawn yet, {path} not written");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                engine.Log.Error($"cannot write the capture {path}: {e.Message}");
+                log.Error($"cannot write the capture {path}: {e.Message}");
             }
         }
 
         public void Dispose()
         {
-            target?.Dispose();
+            kept?.Dispose();
             presenter.Dispose();
             cubes.Dispose();
             textures.Dispose();
             batch.Dispose();
+        }
+
+        private RenderTarget2D KeptTarget(int width, int height)
+        {
+            width = Math.Max(1, width);
+            height = Math.Max(1, height);
+            if (kept == null || kept.Width != width || kept.Height != height)
+            {
+                kept?.Dispose();
+                kept = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
+            }
+            return kept;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Torvik.Platform.Desktop.Fonts;
 using Torvik.Platform.Desktop.Graphics;
 using Torvik.Platform.Rendering;
 using Camera = Torvik.Platform.Rendering.Camera;
@@ -17,14 +18,18 @@ namespace Torvik.Platform.Desktop.Drawing
         private readonly QuadBatch batch;
         private readonly TextureCache textures;
         private readonly CubeDrawer cubes;
+        private readonly FontLibrary fonts;
+        private readonly TextDrawer text;
         private readonly List<Renderer> sorted = [];
 
-        public WorldDrawer(GraphicsDevice device, QuadBatch batch, TextureCache textures, CubeDrawer cubes)
+        public WorldDrawer(GraphicsDevice device, QuadBatch batch, TextureCache textures, CubeDrawer cubes, FontLibrary fonts)
         {
             this.device = device;
             this.batch = batch;
             this.textures = textures;
             this.cubes = cubes;
+            this.fonts = fonts;
+            text = new TextDrawer(batch, fonts);
         }
 
         public void Draw(RenderingSystem rendering)
@@ -67,6 +72,9 @@ namespace Torvik.Platform.Desktop.Drawing
                     case LineRenderer line:
                         DrawLine(line, camera.Forward);
                         break;
+                    case TextMesh mesh:
+                        DrawTextMesh(mesh, camera.PixelHeight / (2f * camera.OrthographicSize));
+                        break;
                 }
             }
             batch.Flush();
@@ -79,6 +87,17 @@ namespace Torvik.Platform.Desktop.Drawing
             var quad = renderer.WorldQuad;
             batch.DrawQuad(texture, quad.TopLeft.ToXna(), quad.TopRight.ToXna(), quad.BottomLeft.ToXna(),
                 quad.BottomRight.ToXna(), renderer.Color.ToPremultiplied(), sprite.UvTopLeft.ToXna(), sprite.UvBottomRight.ToXna());
+        }
+
+        /// <summary>The layout is measured in glyph pixels at a size close to the text's size on screen, then scaled to world units.</summary>
+        private void DrawTextMesh(TextMesh mesh, float screenPixelsPerUnit)
+        {
+            if (mesh.Text.Length == 0 || mesh.Size <= 0)
+                return;
+            var pixelSize = TextMeshSizes.For(mesh.Size * MathF.Abs(mesh.Transform.LossyScale.Y) * screenPixelsPerUnit);
+            var toLocal = Matrix.CreateScale(mesh.Size / pixelSize, mesh.Size / pixelSize, 1f);
+            text.Draw(mesh.Font, pixelSize, mesh.Layout(pixelSize, fonts).Lines, 1f, toLocal * mesh.Transform.LocalToWorldMatrix.ToXna(),
+                mesh.Color.ToPremultiplied());
         }
 
         /// <summary>Each segment is a quad of the line's width, facing the camera.</summary>

@@ -17,6 +17,7 @@ namespace Torvik.Platform.Desktop.Graphics
         private readonly BasicEffect effect;
         private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
         private readonly short[] indices = BuildIndices();
+        private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
         private Texture2D? texture;
         private int quadCount;
 
@@ -52,6 +53,21 @@ namespace Torvik.Platform.Desktop.Graphics
             quadCount = 0;
             texture = null;
             DrawCalls = 0;
+        }
+
+        /// <summary>Limits what follows to a rectangle of the render target (pixels, y down), or lifts the limit.</summary>
+        public void SetClip(Rectangle? area)
+        {
+            Flush();
+            if (area is { } rectangle)
+            {
+                device.ScissorRectangle = rectangle;
+                device.RasterizerState = clipped;
+            }
+            else
+            {
+                device.RasterizerState = RasterizerState.CullNone;
+            }
         }
 
         public void DrawQuad(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
@@ -100,6 +116,7 @@ namespace Torvik.Platform.Desktop.Graphics
         public void Dispose()
         {
             effect.Dispose();
+            clipped.Dispose();
             White.Dispose();
         }
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -15,7 +14,8 @@ namespace Torvik.Platform.Desktop.Hosting
     /// <summary>
     /// The game in a desktop window: a resizable, vsynced MonoGame window titled "Torvik" (F11 or Alt+Enter for
     /// full screen) that reads input, ticks the engine once a frame and draws inside the tick. Closing the window,
-    /// SIGTERM or SIGINT end the run cleanly after the current frame.
+    /// SIGTERM or SIGINT end the run cleanly after the current frame. The engine is made while the window starts
+    /// (<see cref="EngineStart"/>) and taken over before the first frame.
     /// </summary>
     public sealed class DesktopHost : Game
     {
@@ -23,26 +23,25 @@ namespace Torvik.Platform.Desktop.Hosting
 
         private readonly DesktopOptions options;
         private readonly GraphicsDeviceManager graphics;
-        private readonly MonoGameAudioBackend audio;
+        private readonly EngineStart engineStart;
+        private readonly bool keepsFrame;
         private readonly List<PosixSignalRegistration> signals = [];
+        private GameEngine? engine;
+        private MonoGameAudioBackend? audio;
         private FrameRenderer? renderer;
         private InputReader? input;
         private KeyboardState previousKeys;
         private volatile bool stopRequested;
 
-        public DesktopHost(DesktopOptions options, ILoggerFactory loggerFactory)
+        public DesktopHost(DesktopOptions options, EngineStart engineStart)
         {
             this.options = options;
-            Engine = new GameEngine(new EngineOptions
-            {
-                Settings = options.Settings,
-                ComponentAssemblies = options.ComponentAssemblies,
-                LoggerFactory = loggerFactory,
-            });
+            this.engineStart = engineStart;
+            keepsFrame = options.CaptureFile.Length > 0 && options.StopAfterFrames == 0;
             graphics = new GraphicsDeviceManager(this)
             {
-                PreferredBackBufferWidth = options.Width > 0 ? options.Width : options.Settings.WindowWidth,
-                PreferredBackBufferHeight = options.Height > 0 ? options.Height : options.Settings.WindowHeight,
+                PreferredBackBufferWidth = options.WindowWidth,
+                PreferredBackBufferHeight = options.WindowHeight,
                 SynchronizeWithVerticalRetrace = options.Settings.VSync,
                 PreferredDepthStencilFormat = DepthFormat.Depth24,
                 HardwareModeSwitch = false,
@@ -52,30 +51,23 @@ namespace Torvik.Platform.Desktop.Hosting
             Window.Title = Title;
             Window.AllowUserResizing = true;
             Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-            audio = new MonoGameAudioBackend(Engine.Log);
-            AudioSystem.Of(Engine).Backend = audio;
-            RenderingSystem.Of(Engine).HasScreen = true;
             foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
                 signals.Add(PosixSignalRegistration.Create(signal, OnStopSignal));
         }
 
-        public GameEngine Engine { get; }
-
         public RunStatistics Statistics { get; } = new();
 
-        /// <summary>Loads the scene and shows the window until it closes. A scene that cannot load throws before the window shows.</summary>
-        public void RunScene(string scene)
-        {
-            Engine.Screen.Width = graphics.PreferredBackBufferWidth;
-            Engine.Screen.Height = graphics.PreferredBackBufferHeight;
-            Engine.LoadFirstScene(scene);
-            Run();
-        }
+        private GameEngine Engine => engine ?? throw new InvalidOperationException("the window has no engine before its content is loaded");
 
+        /// <summary>Takes the engine once the graphics device is up; a scene that failed to load throws out of Run here.</summary>
         protected override void LoadContent()
         {
-            renderer = new FrameRenderer(GraphicsDevice, Engine.Log);
+            engine = engineStart.Engine;
+            renderer = new FrameRenderer(GraphicsDevice, engine.Log, engineStart.Fonts, keepsFrame);
             input = new InputReader(Window);
+            audio = new MonoGameAudioBackend(engine.Log);
+            AudioSystem.Of(engine).Backend = audio;
+            RenderingSystem.Of(engine).HasScreen = true;
         }
 
         protected override void Update(GameTime gameTime)
@@ -85,9 +77,15 @@ namespace Torvik.Platform.Desktop.Hosting
             Engine.Screen.Height = presentation.BackBufferHeight;
             var frame = input!.Read(Engine.Screen.Height);
             HandleWindowKeys(input.Keyboard);
-            Engine.Tick(gameTime.ElapsedGameTime.TotalSeconds, frame, () => renderer!.DrawFrame(Engine));
+            var last = stopRequested || (options.StopAfterFrames > 0 && Statistics.Frames + 1 >= options.StopAfterFrames);
+            Engine.Tick(gameTime.ElapsedGameTime.TotalSeconds, frame, () =>
+            {
+                renderer!.DrawFrame(Engine);
+                if (last && !keepsFrame)
+                    SaveCapture();
+            });
             Statistics.FrameDrawn();
-            if (stopRequested || (options.StopAfterFrames > 0 && Statistics.Frames >= options.StopAfterFrames))
+            if (last)
                 Exit();
             base.Update(gameTime);
         }
@@ -101,12 +99,9 @@ namespace Torvik.Platform.Desktop.Hosting
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
             Statistics.Finish();
-            Engine.Log.Info(Statistics.ToString());
-            if (options.CaptureFile.Length > 0 && renderer != null)
-            {
-                renderer.Save(options.CaptureFile, Engine);
-                Engine.Log.Info($"wrote {options.CaptureFile}");
-            }
+            engine?.Log.Info(Statistics.ToString());
+            if (keepsFrame)
+                SaveCapture();
             base.OnExiting(sender, args);
         }
 
@@ -117,9 +112,17 @@ namespace Torvik.Platform.Desktop.Hosting
                 foreach (var signal in signals)
                     signal.Dispose();
                 renderer?.Dispose();
-                audio.Dispose();
+                audio?.Dispose();
             }
             base.Dispose(disposing);
+        }
+
+        private void SaveCapture()
+        {
+            if (options.CaptureFile.Length == 0 || renderer == null)
+                return;
+            renderer.Save(options.CaptureFile);
+            Engine.Log.Info($"wrote {options.CaptureFile}");
         }
 
         private void OnStopSignal(PosixSignalContext context)

@@ -14,6 +14,10 @@ namespace Torvik.Platform.Desktop.Hosting
 
         public int Height { get; init; }
 
+        public int WindowWidth => Width > 0 ? Width : Settings.WindowWidth;
+
+        public int WindowHeight => Height > 0 ? Height : Settings.WindowHeight;
+
         /// <summary>Close by itself after this many frames; 0 runs until the window is closed.</summary>
         public int StopAfterFrames { get; init; }
 

@@ -36,6 +36,6 @@ namespace Torvik.Platform.Desktop.Hosting
         }
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{Frames} frames, first frame drawn {FirstFrameMilliseconds:0} ms after start, {FramesPerSecond:0.0} frames per second, resident memory {ResidentMegabytes:0.0} MB");
+            $"frames {Frames}, first frame drawn {FirstFrameMilliseconds:0} ms after start, frames per second {FramesPerSecond:0.0}, resident memory {ResidentMegabytes:0.0} MB");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Platform.Engine;
+using Torvik.Platform.Fonts;
 
 namespace Torvik.Platform.Rendering
 {
@@ -15,6 +16,9 @@ namespace Torvik.Platform.Rendering
         private RenderingSystem(GameEngine engine) => this.engine = engine;
 
         public IReadOnlyList<Renderer> Renderers => renderers;
+
+        /// <summary>Measures text meshes; the desktop backend puts the real fonts here, headless runs keep fixed advances.</summary>
+        public IFontMetrics FontMetrics { get; set; } = HeadlessFontMetrics.Instance;
 
         /// <summary>Set by a host that draws frames; without one, capture requests are only logged.</summary>
         public bool HasScreen { get; set; }

@@ -14,7 +14,7 @@ namespace Torvik.Commands
                 ComponentAssemblies = GameStartup.ComponentAssemblies,
                 CaptureFile = settings.CaptureOnExit,
             };
-            return WindowRun.Run(settings, settings.FirstScene, options, Console.Error);
+            return WindowRun.Run(settings.FirstScene, options, Console.Error);
         }
     }
 }

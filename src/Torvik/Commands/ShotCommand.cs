@@ -50,7 +50,7 @@ namespace Torvik.Commands
                 StopAfterFrames = frames,
                 CaptureFile = path,
             };
-            var status = WindowRun.Run(settings, scene, options, Console.Error);
+            var status = WindowRun.Run(scene, options, Console.Error);
             if (status != 0)
                 return status;
             if (!File.Exists(path))

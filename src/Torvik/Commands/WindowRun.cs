@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Logging;
 using Torvik.Platform.Content;
 using Torvik.Platform.Desktop.Hosting;
-using Torvik.Platform.Settings;
+using Torvik.Logging;
+using Torvik.Platform.Engine;
 
 namespace Torvik.Commands
 {
@@ -12,25 +13,30 @@ namespace Torvik.Commands
         public const string FallbackScene = "Showcase";
 
         /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded.</returns>
-        public static int Run(GameSettings settings, string scene, DesktopOptions options, TextWriter errors)
+        public static int Run(string scene, DesktopOptions options, TextWriter errors)
         {
-            using var loggers = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddSimpleConsole(c => c.SingleLine = true));
-            using var host = new DesktopHost(options, loggers);
-            if (!host.Engine.Content.HasScene(scene) && host.Engine.Content.HasScene(FallbackScene))
-            {
-                host.Engine.Log.Warning($"no scene '{scene}' yet, showing '{FallbackScene}' instead");
-                scene = FallbackScene;
-            }
+            using var start = new EngineStart(options, ConsoleLoggers, engine => Choose(engine, scene));
             try
             {
-                host.RunScene(scene);
+                using var host = new DesktopHost(options, start);
+                host.Run();
             }
-            catch (Exception e) when (e is ContentException or ArgumentException or FileNotFoundException or InvalidDataException)
+            catch (Exception e) when (e is ContentException or ArgumentException or FileNotFoundException or InvalidOperationException)
             {
                 errors.WriteLine($"cannot show scene '{scene}': {e.Message}");
                 return 1;
             }
             return 0;
+        }
+
+        private static ILoggerFactory ConsoleLoggers() => new LoggerFactory([new ConsoleLineLoggerProvider(Console.Error, LogLevel.Information)]);
+
+        private static string Choose(GameEngine engine, string scene)
+        {
+            if (engine.Content.HasScene(scene) || !engine.Content.HasScene(FallbackScene))
+                return scene;
+            engine.Log.Warning($"no scene '{scene}' yet, showing '{FallbackScene}' instead");
+            return FallbackScene;
         }
     }
 }

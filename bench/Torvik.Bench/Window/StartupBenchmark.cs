@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Torvik.Bench.Window
+{
+    /// <summary>
+    /// Time from process start to the first drawn frame of the first scene, and resident memory after 300 frames,
+    /// of the game against a bare MonoGame window of the same size; the ratio is the worse of the two.
+    /// </summary>
+    public sealed class StartupBenchmark : IBenchmark
+    {
+        private const int Frames = 300;
+        private const int Rounds = 3;
+        private const string Width = "1280";
+        private const string Height = "720";
+        private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+        public string Name => "startup";
+
+        public double Run(TextWriter output)
+        {
+            var work = Directory.CreateTempSubdirectory("torvik-bench-startup-").FullName;
+            try
+            {
+                var oursTime = new List<double>();
+                var oursMemory = new List<double>();
+                var bareTime = new List<double>();
+                var bareMemory = new List<double>();
+                var frames = Frames.ToString(CultureInfo.InvariantCulture);
+                for (var round = 1; round <= Rounds; round++)
+                {
+                    var bare = WindowProcess.Run("Torvik.Bench.BareWindow.dll", ["startup", Width, Height, frames], Timeout);
+                    var ours = WindowProcess.Run("Torvik.dll",
+                        ["shot", "--scene", "MainMenu", "--out", Path.Combine(work, "menu.png"), "--frames", frames, "--size", Width + "x" + Height,
+                         "--Torvik:VSync=false", "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
+                    bareTime.Add(WindowProcess.Figure(bare, "first frame drawn"));
+                    bareMemory.Add(WindowProcess.Figure(bare, "resident memory"));
+                    oursTime.Add(WindowProcess.Figure(ours, "first frame drawn"));
+                    oursMemory.Add(WindowProcess.Figure(ours, "resident memory"));
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"round {round}: bare first frame {bareTime[^1]:0} ms, {bareMemory[^1]:0.0} MB; ours {oursTime[^1]:0} ms, {oursMemory[^1]:0.0} MB"));
+                }
+                var timeRatio = WindowProcess.Median(oursTime) / WindowProcess.Median(bareTime);
+                var memoryRatio = WindowProcess.Median(oursMemory) / WindowProcess.Median(bareMemory);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"median: first frame ours/bare {timeRatio:0.###}, resident memory after {Frames} frames ours/bare {memoryRatio:0.###} (goal: both <= 1.5)"));
+                return Math.Max(timeRatio, memoryRatio);
+            }
+            finally
+            {
+                Directory.Delete(work, recursive: true);
+            }
+        }
+    }
+}

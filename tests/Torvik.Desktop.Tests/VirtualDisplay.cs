@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Torvik.Desktop.Tests
+{
+    /// <summary>
+    /// Runs a bash script under its own virtual X server (xvfb-run with a server number of its own, so parallel
+    /// runs do not race for one), where the game's window and xdotool meet.
+    /// </summary>
+    public static class VirtualDisplay
+    {
+        private static int nextServer = 300 + (Environment.ProcessId % 400) * 10;
+
+        public static string TorvikDll => Path.Combine(AppContext.BaseDirectory, "Torvik.dll");
+
+        /// <returns>The script's exit code and everything it printed.</returns>
+        public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+        {
+            var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var server = Interlocked.Increment(ref nextServer);
+            foreach (var word in new[] { "-a", "-n", server.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24", "bash", "-c", script, "script" })
+                start.ArgumentList.Add(word);
+            foreach (var argument in arguments)
+                start.ArgumentList.Add(argument);
+            start.Environment["ALSOFT_DRIVERS"] = "null";
+            foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+                start.Environment[name] = value;
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start xvfb-run");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("the window script did not finish in two minutes:\n" + output.Result + errors.Result);
+            }
+            return (process.ExitCode, output.Result + errors.Result);
+        }
+    }
+}
