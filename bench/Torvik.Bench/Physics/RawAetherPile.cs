@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Torvik.Platform.Physics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Torvik.Bench.Physics
@@ -9,10 +10,10 @@ namespace Torvik.Bench.Physics
         private readonly World world = new(new AVector2(0f, -9.81f));
         private SolverIterations iterations = new()
         {
-            VelocityIterations = 8,
-            PositionIterations = 3,
-            TOIVelocityIterations = 8,
-            TOIPositionIterations = 3,
+            VelocityIterations = PhysicsWorld.VelocityIterations,
+            PositionIterations = PhysicsWorld.PositionIterations,
+            TOIVelocityIterations = PhysicsWorld.VelocityIterations,
+            TOIPositionIterations = PhysicsWorld.PositionIterations,
             AutoClearForces = true,
         };
 

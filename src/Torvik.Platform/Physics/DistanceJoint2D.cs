@@ -35,11 +35,7 @@ namespace Torvik.Platform.Physics
         public float Distance
         {
             get => distance;
-            set
-            {
-                autoConfigureDistance = false;
-                Change(ref distance, value);
-            }
+            set => Override(ref autoConfigureDistance, ref distance, value);
         }
 
         /// <summary>A rope: the anchors may come closer, never further apart.</summary>

@@ -38,32 +38,20 @@ namespace Torvik.Platform.Physics
         public Rigidbody2D? ConnectedBody
         {
             get => connectedBody;
-            set
-            {
-                configured = false;
-                Change(ref connectedBody, value);
-            }
+            set => Reconfigure(ref connectedBody, value);
         }
 
         public Vector2 Anchor
         {
             get => anchor;
-            set
-            {
-                configured = false;
-                Change(ref anchor, value);
-            }
+            set => Reconfigure(ref anchor, value);
         }
 
         /// <summary>Setting it switches <see cref="AutoConfigureConnectedAnchor"/> off.</summary>
         public Vector2 ConnectedAnchor
         {
             get => connectedAnchor;
-            set
-            {
-                autoConfigureConnectedAnchor = false;
-                Change(ref connectedAnchor, value);
-            }
+            set => Override(ref autoConfigureConnectedAnchor, ref connectedAnchor, value);
         }
 
         public bool AutoConfigureConnectedAnchor
@@ -146,6 +134,20 @@ namespace Torvik.Platform.Physics
             field = value;
             if (World != null)
                 World.Joints.Rebuild(this);
+        }
+
+        /// <summary>For subclasses: a value set by hand replaces the auto-configured one from now on.</summary>
+        private protected void Override<T>(ref bool autoConfigure, ref T field, T value)
+        {
+            autoConfigure = false;
+            Change(ref field, value);
+        }
+
+        /// <summary>The bodies or the anchor change: the auto-configured values are taken anew.</summary>
+        private void Reconfigure<T>(ref T field, T value)
+        {
+            configured = false;
+            Change(ref field, value);
         }
 
         private Vector2 ConnectedWorldAnchor() =>

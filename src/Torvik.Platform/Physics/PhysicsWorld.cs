@@ -20,14 +20,19 @@ namespace Torvik.Platform.Physics
         /// <summary>Rays asked to go on for ever stop here, far beyond any level.</summary>
         public const float MaxRayDistance = 10000f;
 
+        /// <summary>Solver passes per step; the bench steps the bare package with the same.</summary>
+        public const int VelocityIterations = 8;
+
+        public const int PositionIterations = 3;
+
         public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
         private SolverIterations iterations = new()
         {
-            VelocityIterations = 8,
-            PositionIterations = 3,
-            TOIVelocityIterations = 8,
-            TOIPositionIterations = 3,
+            VelocityIterations = VelocityIterations,
+            PositionIterations = PositionIterations,
+            TOIVelocityIterations = VelocityIterations,
+            TOIPositionIterations = PositionIterations,
             AutoClearForces = true,
         };
 
