@@ -37,6 +37,24 @@ namespace Torvik.Platform.Tests.Physics
         }
 
         [Fact]
+        public void A_body_under_another_body_ends_each_step_where_its_own_body_is()
+        {
+            using var game = TestGame.Start();
+            var child = game.Engine.Ball("Child", new Vector2(3, 5), 0.5f);
+            child.Body().Velocity = new Vector2(-2, 0);
+            var parent = game.Engine.Box("Parent", new Vector2(0, 5), new Vector2(1, 1), RigidbodyType2D.Dynamic);
+            parent.Body().AngularVelocity = 90f;
+            child.Transform.SetParent(parent.Transform);
+            for (var i = 0; i < 20; i++)
+            {
+                game.RunSteps(1);
+                Assert.Equal(0f, Vector2.Distance(child.Body().Position, child.Position2D()), 1e-4f);
+                Assert.Equal(0f, Vector2.Distance(parent.Body().Position, parent.Position2D()), 1e-4f);
+            }
+            Assert.True(child.Transform.Position.X < 2.5f && parent.Body().Rotation > 20f);
+        }
+
+        [Fact]
         public void Colliders_move_onto_a_body_added_above_them_and_become_static_when_it_goes()
         {
             using var game = TestGame.Start();
