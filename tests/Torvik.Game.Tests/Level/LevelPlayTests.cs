@@ -45,7 +45,7 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal(RigidbodyConstraints2D.None, level.Ball.GetComponent<Rigidbody2D>()!.Constraints);
             Assert.True(spring.GetComponent<Gadgets.Spring>()!.Enabled);
             level.Game.Host.RunFrame();
-            Assert.Null(spring.GetComponent<Building.DestroyOnClick>());
+            Assert.Null(spring.GetComponent<Game.Building.DestroyOnClick>());
             Assert.Equal(2, level.Exit.GameObject.Layer);
             Assert.True(level.Ui("MainCanvas/TopBar/CameraLock").GetComponent<Platform.Ui.Toggle>()!.IsOn);
             Assert.True(level.Game.Engine.FindWithTag("MainCamera")!.GetComponent<Game.Camera.CameraFollow>()!.Enabled);
@@ -141,7 +141,7 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal([new Vector3(0.5f, -3, 0), new Vector3(3.5f, -3, 0)], planks.Select(p => p.Transform.Position));
             Assert.All(planks, p => Assert.True(p.GetComponent<BoxCollider2D>()!.Enabled));
             Assert.Equal("1", level.CountText(1));
-            Assert.All(planks, p => Assert.Same(level.ItemButton(1), p.GetComponent<Building.DestroyOnClick>()!.Btn));
+            Assert.All(planks, p => Assert.Same(level.ItemButton(1), p.GetComponent<Game.Building.DestroyOnClick>()!.Btn));
         }
 
         private static void SolutionRunnerFadeIn(LevelSession level) => Game.Level.Solutions.SolutionRunner.WaitForFadeIn(level.Game.Host);
