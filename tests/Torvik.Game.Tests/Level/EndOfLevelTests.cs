@@ -1,0 +1,67 @@
+using Torvik.Game.Level;
+using Torvik.Game.Tests.Support;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Tests.Level
+{
+    public sealed class EndOfLevelTests
+    {
+        [Fact]
+        public void A_figure_climbs_by_fifty_a_frame_and_finishes_in_steps_of_one()
+        {
+            using var game = GameTestHost.Start("Sandbox");
+            var label = game.Engine.CreateObject("Label");
+            label.AddComponent<Text>().Value = "Score: ";
+            var setter = label.AddComponent<ScoreSetter>();
+            game.Host.RunFrame();
+            setter.Set(1234, 0);
+            var shown = new List<string>();
+            while (setter.Enabled)
+            {
+                game.Host.RunFrame();
+                shown.Add(label.GetComponent<Text>()!.Value);
+            }
+            var expected = Enumerable.Range(1, 24).Select(i => i * 50)
+                .Append(1200)
+                .Concat(Enumerable.Range(1201, 34))
+                .Select(n => "Score: " + n);
+            Assert.Equal(expected, shown);
+        }
+
+        [Fact]
+        public void Touching_the_exit_twice_ends_the_level_once_and_a_star_during_the_delay_still_counts()
+        {
+            using var level = LevelSession.Start("Level1");
+            level.Player.Play();
+            var ball = level.Ball;
+            ball.Transform.Position = level.Exit.Transform.Position;
+            level.Game.Host.RunSeconds(0.5);
+            ball.Transform.Position = level.Exit.Transform.Position + new System.Numerics.Vector3(-4, 0, 0);
+            level.Game.Host.RunSeconds(0.2);
+            ball.Transform.Position = level.Exit.Transform.Position;
+            level.Game.Host.RunSeconds(0.2);
+            ball.Transform.Position = level.Game.Engine.Scenes.Active.FindPath("/Star3")!.Transform.Position;
+            level.Game.Host.RunSeconds(0.2);
+
+            Assert.True(level.RunUntilEnd(3));
+            Assert.Equal(1, level.Controller.StarsCollected);
+            level.Game.Host.RunSeconds(4);
+            // A second end would have paid the reward twice.
+            Assert.Equal(GameManager.Score(1, 0) / 3, level.Game.Engine.Prefs.GetInt("Cash"));
+        }
+
+        [Fact]
+        public void The_window_shows_only_the_collected_stars_and_counts_cash_up_from_what_was_stored()
+        {
+            using var level = LevelSession.Start("Level1");
+            level.Game.Engine.Prefs.SetInt("Cash", 1000);
+            level.Controller.EndPlaying();
+            level.Game.Host.RunFrame();
+            var cash = level.Ui("EndCanvas/EndWindow/Cash").GetComponent<ScoreSetter>()!;
+            Assert.InRange(cash.Counter, 1000, 1100);
+            level.Game.Host.RunSeconds(3);
+            Assert.All(new[] { "Star1", "Star2", "Star3" }, s => Assert.False(level.Ui("EndCanvas/EndWindow/" + s).ActiveSelf));
+            Assert.Equal(1000 + (2500 / 3), cash.Counter);
+        }
+    }
+}
