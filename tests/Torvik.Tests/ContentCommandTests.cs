@@ -1,0 +1,82 @@
+using Torvik.Commands;
+
+namespace Torvik.Tests
+{
+    public sealed class ContentCommandTests
+    {
+        [Fact]
+        public void Every_shipped_scene_loads_and_runs_without_errors()
+        {
+            var output = new StringWriter();
+            var status = CheckCommand.Run([], output);
+            Assert.True(status == 0, output.ToString());
+            Assert.Matches(@"^\d+ scenes, 0 errors$", output.ToString().TrimEnd().Split('\n')[^1]);
+        }
+
+        [Fact]
+        public void Every_level_solution_reaches_the_end_window_with_its_stars()
+        {
+            var output = new StringWriter();
+            var status = LevelsCommand.Verify([], [], output);
+            var lines = output.ToString().TrimEnd().Split('\n');
+            Assert.True(status == 0, output.ToString());
+            Assert.Contains(lines, l => l.StartsWith("passed  Level1 normal", StringComparison.Ordinal));
+            Assert.Matches(@"^[1-9]\d* passed, 0 failed$", lines[^1]);
+        }
+
+        [Fact]
+        public void A_broken_scene_is_reported_with_its_file_and_line()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            try
+            {
+                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+                File.Copy(Path.Combine(shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
+                Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+                File.WriteAllText(Path.Combine(content, "Scenes", "Broken.yaml"), "objects:\n  - name: Ball\n    components:\n      GameManager: { planet: MARS }\n");
+                var output = new StringWriter();
+
+                var status = CheckCommand.Run(["--Torvik:ContentFolder=" + content], output);
+
+                Assert.Equal(1, status);
+                Assert.Contains($"{Path.Combine(content, "Scenes", "Broken.yaml")}:4: 'MARS' is not a Planet; expected one of EARTH, MOON", output.ToString(), StringComparison.Ordinal);
+                Assert.EndsWith("1 scenes, 1 errors", output.ToString().TrimEnd(), StringComparison.Ordinal);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
+        [Fact]
+        public void A_level_whose_solution_fails_is_reported_and_counted()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solutions-").FullName;
+            try
+            {
+                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+                CopyTree(shipped, content);
+                File.WriteAllText(Path.Combine(content, "Solutions", "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n    - play\n");
+                var output = new StringWriter();
+
+                var status = LevelsCommand.Verify(["Level1"], ["--Torvik:ContentFolder=" + content], output);
+
+                Assert.Equal(1, status);
+                Assert.Contains("FAILED  Level1 normal: the level restarted: the ball left the play area", output.ToString(), StringComparison.Ordinal);
+                Assert.EndsWith("0 passed, 1 failed", output.ToString().TrimEnd(), StringComparison.Ordinal);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
+        private static void CopyTree(string from, string to)
+        {
+            foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+                Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+                File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+        }
+    }
+}
