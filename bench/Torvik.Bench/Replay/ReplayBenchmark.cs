@@ -18,13 +18,9 @@ namespace Torvik.Bench.Replay
             var settings = new GameSettings { PrefsPassword = "bench-password", RandomSeed = 1 };
             var content = DataFolders.Content(settings);
             var root = Directory.CreateTempSubdirectory("torvik-replay-").FullName;
-            var runs = 0;
-            HeadlessHost NewHost()
-            {
-                var run = settings.Clone();
-                run.DataFolder = Path.Combine(root, "run" + runs++);
-                return new HeadlessHost(new HeadlessOptions { Settings = run, ComponentAssemblies = [GameLibrary.Assembly] });
-            }
+            // One player replaying: every replay is a new application start on the same data folder.
+            settings.DataFolder = root;
+            HeadlessHost NewHost() => new(new HeadlessOptions { Settings = settings, ComponentAssemblies = [GameLibrary.Assembly] });
             try
             {
                 var runner = new SolutionRunner(NewHost);

@@ -6,6 +6,10 @@ namespace Torvik.Platform.Resources
         private readonly Dictionary<Type, Func<string, IAsset?>> loaders = [];
         private readonly Dictionary<(Type, string), IAsset> cache = [];
 
+        // Content does not change while the game runs, so each folder is listed once.
+        private readonly Dictionary<string, string[]> folderFiles = [];
+        private readonly Dictionary<string, string[]> folderFolders = [];
+
         public ResourceLibrary(string contentFolder) => ContentFolder = contentFolder;
 
         public string ContentFolder { get; }
@@ -51,14 +55,12 @@ namespace Torvik.Platform.Resources
                 return null;
             for (var i = 0; i < parts.Length - 1; i++)
             {
-                var next = MatchEntry(Directory.Exists(directory) ? Directory.EnumerateDirectories(directory) : [], parts[i]);
+                var next = MatchEntry(Listing(folderFolders, directory, Directory.GetDirectories), parts[i]);
                 if (next == null)
                     return null;
                 directory = next;
             }
-            if (!Directory.Exists(directory))
-                return null;
-            var files = Directory.EnumerateFiles(directory).ToList();
+            var files = Listing(folderFiles, directory, Directory.GetFiles);
             foreach (var extension in extensions)
             {
                 var found = MatchEntry(files, parts[^1] + extension);
@@ -66,6 +68,16 @@ namespace Torvik.Platform.Resources
                     return found;
             }
             return null;
+        }
+
+        private static string[] Listing(Dictionary<string, string[]> listings, string directory, Func<string, string[]> list)
+        {
+            if (!listings.TryGetValue(directory, out var entries))
+            {
+                entries = Directory.Exists(directory) ? list(directory) : [];
+                listings[directory] = entries;
+            }
+            return entries;
         }
 
         private static string? MatchEntry(IEnumerable<string> entries, string name)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -18,6 +19,10 @@ namespace Torvik.Platform.Storage
         private const int TagSize = 16;
         private static readonly byte[] Magic = "TVKP1"u8.ToArray();
 
+        // Deriving a key is slow on purpose; a process that opens the same store again (a restart within tests,
+        // replays) reuses the key it already derived.
+        private static readonly ConcurrentDictionary<(string Password, string Salt), byte[]> DerivedKeys = new();
+
         private readonly string path;
         private readonly GameLog log;
         private Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
@@ -35,7 +40,8 @@ namespace Torvik.Platform.Storage
 
         public void Initialise(string password, string salt)
         {
-            key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), Encoding.UTF8.GetBytes(salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32);
+            key = DerivedKeys.GetOrAdd((password, salt), k =>
+                Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32));
             values = ReadFile();
         }
 

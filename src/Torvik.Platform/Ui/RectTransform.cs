@@ -154,13 +154,18 @@ namespace Torvik.Platform.Ui
             Place();
         }
 
-        /// <summary>Writes the pivot's place in the parent to the transform (the layout calls this parents first).</summary>
+        /// <summary>Writes the pivot's place in the parent to the transform, when there is a parent rectangle.</summary>
         internal void Place()
         {
-            var parent = ParentRect;
-            if (parent == null || RootCanvas != null)
-                return;
-            var parentRect = parent.Rect;
+            if (ParentRect is { } parent)
+                Place(parent.Rect);
+        }
+
+        /// <summary>Writes the pivot's place in the parent to the transform (the layout calls this parents first) and returns the object's own rectangle.</summary>
+        internal Rect Place(Rect parentRect)
+        {
+            if (RootCanvas != null)
+                return Rect;
             if (!placed && adoptTransform)
             {
                 var current = Transform.LocalPosition;
@@ -175,6 +180,8 @@ namespace Torvik.Platform.Ui
             placedLocal = local;
             placedParent = Transform.Parent;
             placedParentRect = parentRect;
+            var size = SizeIn(parentRect);
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
 
         private Canvas? RootCanvas => GameObject.GetComponent<Canvas>() is { IsRoot: true } canvas ? canvas : null;

@@ -1,3 +1,4 @@
+using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
 
 namespace Torvik.Platform.Ui
@@ -5,7 +6,8 @@ namespace Torvik.Platform.Ui
     /// <summary>Walks a UI tree: placing rectangles parents first, and collecting what is drawn.</summary>
     internal static class UiLayout
     {
-        public static void PlaceChildren(GameObject parent)
+        /// <summary>Places the children of an object whose rectangle is known, then theirs, so no rectangle is worked out twice.</summary>
+        public static void PlaceChildren(GameObject parent, Rect parentRect)
         {
             foreach (var controller in parent.GetComponents<ILayoutController>())
             {
@@ -16,8 +18,8 @@ namespace Torvik.Platform.Ui
             {
                 if (!child.GameObject.ActiveSelf)
                     continue;
-                RectTransform.Of(child.GameObject).Place();
-                PlaceChildren(child.GameObject);
+                var rect = RectTransform.Of(child.GameObject).Place(parentRect);
+                PlaceChildren(child.GameObject, rect);
             }
         }
 

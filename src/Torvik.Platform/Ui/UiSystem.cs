@@ -17,6 +17,8 @@ namespace Torvik.Platform.Ui
         private readonly List<Canvas> canvases = [];
         private readonly UiPointerRouter router;
         private Selectable? selected;
+        private int routedFrame = -1;
+        private Vector2 routedPoint;
 
         public UiSystem(GameEngine engine)
         {
@@ -54,6 +56,8 @@ namespace Torvik.Platform.Ui
         {
             Layout();
             router.Route(engine.Input);
+            routedFrame = engine.Time.FrameCount;
+            routedPoint = engine.Input.PointerPosition;
         }
 
         void IEngineSystem.OnSceneUnloading(Scene scene)
@@ -63,7 +67,9 @@ namespace Torvik.Platform.Ui
             router.Forget(scene);
         }
 
-        public bool Blocks(Vector2 screenPoint) => Raycast(screenPoint) != null;
+        /// <summary>Asked again for the point just routed in this frame, the routing's answer stands (world pointer code asks every frame).</summary>
+        public bool Blocks(Vector2 screenPoint) =>
+            routedFrame == engine.Time.FrameCount && screenPoint == routedPoint ? Hovered != null : Raycast(screenPoint) != null;
 
         /// <summary>Places every canvas on the screen and every element in its parent, parents first.</summary>
         public void Layout()
@@ -73,7 +79,7 @@ namespace Torvik.Platform.Ui
                 if (canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot)
                     continue;
                 canvas.PlaceOnScreen();
-                UiLayout.PlaceChildren(canvas.GameObject);
+                UiLayout.PlaceChildren(canvas.GameObject, RectTransform.Of(canvas.GameObject).Rect);
             }
         }
 
