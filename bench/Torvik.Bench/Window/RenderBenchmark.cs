@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvik.Platform.Settings;
 
 namespace Torvik.Bench.Window
 {
@@ -10,8 +9,8 @@ namespace Torvik.Bench.Window
     public sealed class RenderBenchmark : IBenchmark
     {
         private const int Sprites = 500;
-        private const int Frames = 900;
-        private const int Rounds = 3;
+        private const int Frames = 660;
+        private const int Rounds = 5;
         private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
         public string Name => "render";
@@ -21,7 +20,8 @@ namespace Torvik.Bench.Window
             var work = Directory.CreateTempSubdirectory("torvik-bench-render-").FullName;
             try
             {
-                var repositoryContent = DataFolders.Content(new GameSettings());
+                using var builds = new PublishedBuilds(output);
+                var repositoryContent = builds.RepositoryContent;
                 var field = new SpriteField(Sprites, seed: 11);
                 var content = field.WriteContent(Path.Combine(work, "content"), repositoryContent);
                 var list = field.WriteList(Path.Combine(work, "sprites.txt"), repositoryContent);
@@ -30,10 +30,10 @@ namespace Torvik.Bench.Window
                 var bare = new List<double>();
                 for (var round = 1; round <= Rounds; round++)
                 {
-                    bare.Add(FramesPerSecond(WindowProcess.Run("Torvik.Bench.BareWindow.dll",
+                    bare.Add(FramesPerSecond(WindowProcess.Run(builds.Bare,
                         ["render", SpriteField.Width.ToString(CultureInfo.InvariantCulture), SpriteField.Height.ToString(CultureInfo.InvariantCulture),
                          Frames.ToString(CultureInfo.InvariantCulture), list], Timeout)));
-                    ours.Add(FramesPerSecond(WindowProcess.Run("Torvik.dll",
+                    ours.Add(FramesPerSecond(WindowProcess.Run(builds.Game,
                         ["shot", "--scene", SpriteField.SceneName, "--out", Path.Combine(work, "ours.png"), "--frames", Frames.ToString(CultureInfo.InvariantCulture),
                          "--size", size, "--Torvik:VSync=false", "--Torvik:ContentFolder=" + content, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout)));
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,

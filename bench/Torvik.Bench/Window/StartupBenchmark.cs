@@ -9,7 +9,7 @@ namespace Torvik.Bench.Window
     public sealed class StartupBenchmark : IBenchmark
     {
         private const int Frames = 300;
-        private const int Rounds = 3;
+        private const int Rounds = 5;
         private const string Width = "1280";
         private const string Height = "720";
         private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
@@ -21,6 +21,7 @@ namespace Torvik.Bench.Window
             var work = Directory.CreateTempSubdirectory("torvik-bench-startup-").FullName;
             try
             {
+                using var builds = new PublishedBuilds(output);
                 var oursTime = new List<double>();
                 var oursMemory = new List<double>();
                 var bareTime = new List<double>();
@@ -28,10 +29,10 @@ namespace Torvik.Bench.Window
                 var frames = Frames.ToString(CultureInfo.InvariantCulture);
                 for (var round = 1; round <= Rounds; round++)
                 {
-                    var bare = WindowProcess.Run("Torvik.Bench.BareWindow.dll", ["startup", Width, Height, frames], Timeout);
-                    var ours = WindowProcess.Run("Torvik.dll",
+                    var bare = WindowProcess.Run(builds.Bare, ["startup", Width, Height, frames], Timeout);
+                    var ours = WindowProcess.Run(builds.Game,
                         ["shot", "--scene", "MainMenu", "--out", Path.Combine(work, "menu.png"), "--frames", frames, "--size", Width + "x" + Height,
-                         "--Torvik:VSync=false", "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
+                         "--Torvik:VSync=false", "--Torvik:ContentFolder=" + builds.RepositoryContent, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
                     bareTime.Add(WindowProcess.Figure(bare, "first frame drawn"));
                     bareMemory.Add(WindowProcess.Figure(bare, "resident memory"));
                     oursTime.Add(WindowProcess.Figure(ours, "first frame drawn"));

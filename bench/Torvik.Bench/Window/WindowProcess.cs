@@ -26,7 +26,7 @@ namespace Torvik.Bench.Window
             {
                 start.FileName = "dotnet";
             }
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
+            start.ArgumentList.Add(dll);
             foreach (var argument in arguments)
                 start.ArgumentList.Add(argument);
             start.Environment["ALSOFT_DRIVERS"] = "null";

@@ -17,7 +17,24 @@ namespace Torvik.Platform.Desktop.Audio
         private bool noDevice;
         private bool paused;
 
-        public MonoGameAudioBackend(GameLog log) => this.log = log;
+        /// <param name="deviceProblem">Why the device could not be opened, when it could not (see <see cref="AudioDevice"/>).</param>
+        public MonoGameAudioBackend(GameLog log, string? deviceProblem = null)
+        {
+            this.log = log;
+            if (deviceProblem != null)
+                GoSilent(deviceProblem);
+        }
+
+        /// <summary>Opens the device and decodes the clips now rather than when they first play.</summary>
+        public void Preload(IEnumerable<AudioClip> clips)
+        {
+            foreach (var clip in clips)
+            {
+                if (noDevice)
+                    return;
+                EffectOf(clip);
+            }
+        }
 
         public IAudioVoice Play(AudioClip clip, float volume, bool loop)
         {
@@ -82,8 +99,7 @@ namespace Torvik.Platform.Desktop.Audio
             }
             catch (NoAudioHardwareException e)
             {
-                noDevice = true;
-                log.Warning($"no sound device, the game runs on without sound ({e.Message})");
+                GoSilent(e.Message);
                 return null;
             }
             catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException or NotSupportedException)
@@ -92,6 +108,12 @@ namespace Torvik.Platform.Desktop.Audio
             }
             effects.Add(clip.FilePath, effect);
             return effect;
+        }
+
+        private void GoSilent(string problem)
+        {
+            noDevice = true;
+            log.Warning($"no sound device, the game runs on without sound ({problem})");
         }
 
         private sealed class Voice : IAudioVoice

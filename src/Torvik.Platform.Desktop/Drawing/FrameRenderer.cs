@@ -27,13 +27,13 @@ namespace Torvik.Platform.Desktop.Drawing
         private readonly SpriteBatch presenter;
         private RenderTarget2D? kept;
 
-        public FrameRenderer(GraphicsDevice device, GameLog log, FontLibrary fonts, bool keepsFrame)
+        public FrameRenderer(GraphicsDevice device, GameLog log, FontLibrary fonts, IReadOnlyDictionary<string, DecodedImage> decodedTextures, bool keepsFrame)
         {
             this.device = device;
             this.log = log;
             this.keepsFrame = keepsFrame;
             batch = new QuadBatch(device);
-            textures = new TextureCache(device, log);
+            textures = new TextureCache(device, log, decodedTextures);
             cubes = new CubeDrawer(device, textures, batch.White);
             world = new WorldDrawer(device, batch, textures, cubes, fonts);
             ui = new UiDrawer(device, batch, textures, fonts);

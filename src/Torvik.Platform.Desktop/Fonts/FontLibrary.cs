@@ -9,6 +9,9 @@ namespace Torvik.Platform.Desktop.Fonts
     /// </summary>
     public sealed class FontLibrary : IFontMetrics, IDisposable
     {
+        /// <summary>Glyph atlas side in pixels: a quarter of the package's default, as our texts are short; full atlases add more.</summary>
+        private const int AtlasSize = 512;
+
         private readonly Dictionary<string, FontSystem> systems = new(StringComparer.Ordinal);
         private readonly Font? fallback;
 
@@ -37,7 +40,7 @@ namespace Torvik.Platform.Desktop.Fonts
         {
             if (systems.TryGetValue(font.FilePath, out var system))
                 return system;
-            system = new FontSystem();
+            system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
             try
             {
                 system.AddFont(File.ReadAllBytes(font.FilePath));

@@ -2,8 +2,6 @@ using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Torvik.Platform.Audio;
-using Torvik.Platform.Desktop.Audio;
 using Torvik.Platform.Desktop.Drawing;
 using Torvik.Platform.Desktop.Input;
 using Torvik.Platform.Engine;
@@ -21,28 +19,23 @@ namespace Torvik.Platform.Desktop.Hosting
     {
         public const string Title = "Torvik";
 
-        private readonly DesktopOptions options;
         private readonly GraphicsDeviceManager graphics;
         private readonly EngineStart engineStart;
-        private readonly bool keepsFrame;
+        private DesktopOptions options = new();
+        private bool keepsFrame;
         private readonly List<PosixSignalRegistration> signals = [];
         private GameEngine? engine;
-        private MonoGameAudioBackend? audio;
         private FrameRenderer? renderer;
         private InputReader? input;
         private KeyboardState previousKeys;
         private volatile bool stopRequested;
 
-        public DesktopHost(DesktopOptions options, EngineStart engineStart)
+        /// <summary>Starts the window system; the settings may still be being read.</summary>
+        public DesktopHost(EngineStart engineStart)
         {
-            this.options = options;
             this.engineStart = engineStart;
-            keepsFrame = options.CaptureFile.Length > 0 && options.StopAfterFrames == 0;
             graphics = new GraphicsDeviceManager(this)
             {
-                PreferredBackBufferWidth = options.WindowWidth,
-                PreferredBackBufferHeight = options.WindowHeight,
-                SynchronizeWithVerticalRetrace = options.Settings.VSync,
                 PreferredDepthStencilFormat = DepthFormat.Depth24,
                 HardwareModeSwitch = false,
             };
@@ -57,17 +50,25 @@ namespace Torvik.Platform.Desktop.Hosting
 
         public RunStatistics Statistics { get; } = new();
 
+        /// <summary>Sizes the window from the settings, then shows it until it closes.</summary>
+        public void RunWindow()
+        {
+            options = engineStart.Options;
+            keepsFrame = options.CaptureFile.Length > 0 && options.StopAfterFrames == 0;
+            graphics.PreferredBackBufferWidth = options.WindowWidth;
+            graphics.PreferredBackBufferHeight = options.WindowHeight;
+            graphics.SynchronizeWithVerticalRetrace = options.Settings.VSync;
+            Run();
+        }
+
         private GameEngine Engine => engine ?? throw new InvalidOperationException("the window has no engine before its content is loaded");
 
         /// <summary>Takes the engine once the graphics device is up; a scene that failed to load throws out of Run here.</summary>
         protected override void LoadContent()
         {
             engine = engineStart.Engine;
-            renderer = new FrameRenderer(GraphicsDevice, engine.Log, engineStart.Fonts, keepsFrame);
+            renderer = new FrameRenderer(GraphicsDevice, engine.Log, engineStart.Fonts, engineStart.Textures, keepsFrame);
             input = new InputReader(Window);
-            audio = new MonoGameAudioBackend(engine.Log);
-            AudioSystem.Of(engine).Backend = audio;
-            RenderingSystem.Of(engine).HasScreen = true;
         }
 
         protected override void Update(GameTime gameTime)
@@ -112,7 +113,6 @@ namespace Torvik.Platform.Desktop.Hosting
                 foreach (var signal in signals)
                     signal.Dispose();
                 renderer?.Dispose();
-                audio?.Dispose();
             }
             base.Dispose(disposing);
         }

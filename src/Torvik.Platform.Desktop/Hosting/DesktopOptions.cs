@@ -9,6 +9,9 @@ namespace Torvik.Platform.Desktop.Hosting
 
         public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
 
+        /// <summary>The scene to start with.</summary>
+        public string Scene { get; init; } = "";
+
         /// <summary>Window size in pixels; 0 takes the size from the settings.</summary>
         public int Width { get; init; }
 

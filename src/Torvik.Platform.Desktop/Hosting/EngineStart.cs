@@ -1,5 +1,8 @@
 using Microsoft.Extensions.Logging;
+using Torvik.Platform.Audio;
+using Torvik.Platform.Desktop.Audio;
 using Torvik.Platform.Desktop.Fonts;
+using Torvik.Platform.Desktop.Graphics;
 using Torvik.Platform.Engine;
 using Torvik.Platform.Fonts;
 using Torvik.Platform.Rendering;
@@ -8,52 +11,46 @@ using Torvik.Platform.Ui;
 namespace Torvik.Platform.Desktop.Hosting
 {
     /// <summary>
-    /// Makes the engine and loads the first scene on a worker thread while the window and its graphics device
-    /// start on the main thread; the window takes the engine before its first frame. Nothing else touches the
-    /// engine meanwhile, so it needs no locking.
+    /// Reads the settings, makes the engine, loads the first scene, opens the sound device and decodes the scene's
+    /// pictures and sounds on worker threads while the window and its graphics device start on the main thread; the
+    /// window takes it all over before its first frame. Nothing else touches the engine meanwhile, so it needs no locking.
     /// </summary>
     public sealed class EngineStart : IDisposable
     {
         /// <summary>The font of text that names none: it has the widest coverage (Latin, Latin Extended, Cyrillic).</summary>
         public const string FallbackFont = "Fonts/comic";
 
+        private readonly Task<DesktopOptions> options;
         private readonly Task<GameEngine> starting;
+        private readonly Task<string?> audioDevice = Task.Run(AudioDevice.TryOpen);
         private ILoggerFactory? loggers;
         private FontLibrary? fonts;
+        private MonoGameAudioBackend? audio;
+        private IReadOnlyDictionary<string, DecodedImage> textures = new Dictionary<string, DecodedImage>();
 
-        /// <param name="chooseScene">Picks the scene to load once the engine (and so the content) is there.</param>
-        public EngineStart(DesktopOptions options, Func<ILoggerFactory> makeLoggers, Func<GameEngine, string> chooseScene)
+        /// <param name="chooseScene">Picks the scene to load, given the one asked for, once the engine (and so the content) is there.</param>
+        public EngineStart(Task<DesktopOptions> options, Func<ILoggerFactory> makeLoggers, Func<GameEngine, string, string> chooseScene)
         {
-            starting = Task.Run(() =>
-            {
-                loggers = makeLoggers();
-                var engine = new GameEngine(new EngineOptions
-                {
-                    Settings = options.Settings,
-                    ComponentAssemblies = options.ComponentAssemblies,
-                    LoggerFactory = loggers,
-                });
-                // Real metrics before the scene loads, so that what its handlers lay out is what gets drawn.
-                fonts = new FontLibrary(engine.Resources.TryLoad<Font>(FallbackFont));
-                UiSystem.Of(engine).FontMetrics = fonts;
-                RenderingSystem.Of(engine).FontMetrics = fonts;
-                engine.Screen.Width = options.WindowWidth;
-                engine.Screen.Height = options.WindowHeight;
-                engine.LoadFirstScene(chooseScene(engine));
-                return engine;
-            });
+            this.options = options;
+            starting = options.ContinueWith(read => Start(read.GetAwaiter().GetResult(), makeLoggers, chooseScene), TaskScheduler.Default);
         }
+
+        /// <summary>The window's options, once the settings are read.</summary>
+        public DesktopOptions Options => options.GetAwaiter().GetResult();
 
         /// <summary>The engine with its scene loaded; rethrows what went wrong making it.</summary>
         public GameEngine Engine => starting.GetAwaiter().GetResult();
 
         /// <summary>The fonts the engine measures with, for drawing with the same faces.</summary>
-        public FontLibrary Fonts
+        public FontLibrary Fonts => Ready(fonts);
+
+        /// <summary>The first scene's pictures, decoded.</summary>
+        public IReadOnlyDictionary<string, DecodedImage> Textures
         {
             get
             {
                 _ = Engine;
-                return fonts!;
+                return textures;
             }
         }
 
@@ -65,10 +62,42 @@ namespace Torvik.Platform.Desktop.Hosting
             }
             catch (AggregateException)
             {
-                // Already reported to whoever asked for the engine.
+                // Already reported to whoever asked for the options or the engine.
             }
+            audio?.Dispose();
             fonts?.Dispose();
             loggers?.Dispose();
+        }
+
+        private GameEngine Start(DesktopOptions options, Func<ILoggerFactory> makeLoggers, Func<GameEngine, string, string> chooseScene)
+        {
+            loggers = makeLoggers();
+            var engine = new GameEngine(new EngineOptions
+            {
+                Settings = options.Settings,
+                ComponentAssemblies = options.ComponentAssemblies,
+                LoggerFactory = loggers,
+            });
+            // Real metrics and the real sound before the scene loads, so that its handlers see what the player will.
+            fonts = new FontLibrary(engine.Resources.TryLoad<Font>(FallbackFont));
+            UiSystem.Of(engine).FontMetrics = fonts;
+            RenderingSystem.Of(engine).FontMetrics = fonts;
+            RenderingSystem.Of(engine).HasScreen = true;
+            audio = new MonoGameAudioBackend(engine.Log, audioDevice.GetAwaiter().GetResult());
+            AudioSystem.Of(engine).Backend = audio;
+            engine.Screen.Width = options.WindowWidth;
+            engine.Screen.Height = options.WindowHeight;
+            engine.LoadFirstScene(chooseScene(engine, options.Scene));
+            var decoding = Task.Run(() => DecodedImage.ReadAll(SceneAssets.TextureFiles(engine).ToList()));
+            audio.Preload(SceneAssets.Clips(engine));
+            textures = decoding.GetAwaiter().GetResult();
+            return engine;
+        }
+
+        private T Ready<T>(T? part) where T : class
+        {
+            _ = Engine;
+            return part!;
         }
     }
 }

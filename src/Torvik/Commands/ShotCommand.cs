@@ -32,8 +32,7 @@ namespace Torvik.Commands
                 Console.Error.WriteLine($"--frames must be at least 1, got {frames}");
                 return 2;
             }
-            var settings = GameStartup.Settings(settingWords);
-            var (width, height) = (settings.WindowWidth, settings.WindowHeight);
+            var (width, height) = (0, 0);
             if (size != null && !TryParseSize(size, out width, out height))
             {
                 Console.Error.WriteLine($"--size must look like 1280x720, got '{size}'");
@@ -41,16 +40,17 @@ namespace Torvik.Commands
             }
             var path = Path.GetFullPath(output);
             File.Delete(path);
-            var options = new DesktopOptions
+            DesktopOptions? shown = null;
+            var status = WindowRun.Run(() => shown = new DesktopOptions
             {
-                Settings = settings,
+                Settings = GameStartup.Settings(settingWords),
                 ComponentAssemblies = GameStartup.ComponentAssemblies,
+                Scene = scene,
                 Width = width,
                 Height = height,
                 StopAfterFrames = frames,
                 CaptureFile = path,
-            };
-            var status = WindowRun.Run(scene, options, Console.Error);
+            }, Console.Error);
             if (status != 0)
                 return status;
             if (!File.Exists(path))
@@ -58,7 +58,7 @@ namespace Torvik.Commands
                 Console.Error.WriteLine($"{path} was not written");
                 return 1;
             }
-            Console.WriteLine($"wrote {path} ({width}x{height})");
+            Console.WriteLine($"wrote {path} ({shown!.WindowWidth}x{shown.WindowHeight})");
             return 0;
         }
 
