@@ -49,8 +49,7 @@ namespace Torvik.LevelService.Tests
             Text("padded template index", Bad, "#03$(1.0, 2.0)\n"u8.ToArray()),
             Text("two digits after the point", Bad, "#3$(1.25, 2.0)\n"u8.ToArray()),
             Text("no blank after the comma", Bad, "#3$(1.5,2.0)\n"u8.ToArray()),
-            new("request body over 256 KiB", HttpStatusCode.RequestEntityTooLarge, client => client.PostAsync(Padded(300 * 1024)), "Padded"),
-            new("body over 256 KiB announced, never sent", HttpStatusCode.RequestEntityTooLarge, SendStalledAsync, null),
+            new("request body over 256 KiB", HttpStatusCode.RequestEntityTooLarge, SendStalledAsync, null),
             new("not a multipart form", HttpStatusCode.UnsupportedMediaType,
                 client => client.PostAsync(new FormUrlEncodedContent([new("action", "level upload")])), null),
             Taken("name taken", new GameUploadForm("Taken")),
@@ -74,14 +73,6 @@ namespace Torvik.LevelService.Tests
 
         private static byte[] Repeat(string line, int times) => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(line, times)));
 
-        /// <summary>A correct form made too big by one more field.</summary>
-        private static HttpContent Padded(int paddingBytes)
-        {
-            var form = (MultipartFormDataContent)new GameUploadForm("Padded").ToContent();
-            form.Add(new StringContent(new string('x', paddingBytes)), "padding");
-            return form;
-        }
-
         private static async Task<HttpResponseMessage> SendStalledAsync(LevelServiceClient client)
         {
             var body = new StalledContent(1024 * 1024);
@@ -89,7 +80,8 @@ namespace Torvik.LevelService.Tests
             try
             {
                 // The body would be sent only once the service starts reading it, and then it stalls: only an answer
-                // given from the headers alone comes back in time.
+                // given from the headers alone comes back in time. (A client that sends a refused body regardless may
+                // see the connection closed under it instead of the answer.)
                 return await client.PostHeadersFirstAsync(body).WaitAsync(TimeSpan.FromSeconds(20));
             }
             finally

@@ -83,7 +83,7 @@ namespace Torvik.LevelService.Tests
                 listBefore = await client.ListBytesAsync();
                 foreach (var bad in BadUploads.All())
                 {
-                    using var response = await bad.SendAsync(client);
+                    using var response = await SendAsync(bad, client);
                     var reason = await response.Content.ReadAsStringAsync();
                     Assert.True(bad.Status == response.StatusCode, $"{bad.Case}: expected {(int)bad.Status}, got {(int)response.StatusCode} ({reason})");
                     Assert.False(string.IsNullOrWhiteSpace(reason), $"{bad.Case}: no reason given");
@@ -194,6 +194,18 @@ namespace Torvik.LevelService.Tests
             {
                 Assert.Contains(form.LevelName, listed);
                 Assert.Equal(form.Text, await fresh.DownloadAsync(form.LevelName));
+            }
+        }
+
+        private static async Task<HttpResponseMessage> SendAsync(BadUpload bad, LevelServiceClient client)
+        {
+            try
+            {
+                return await bad.SendAsync(client);
+            }
+            catch (Exception e) when (e is HttpRequestException or TimeoutException)
+            {
+                throw new InvalidOperationException($"{bad.Case}: the request failed instead of being answered", e);
             }
         }
 

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Caching.Memory;
 using Torvik.LevelService.Storage;
 
 namespace Torvik.LevelService.Catalog
@@ -10,7 +9,7 @@ namespace Torvik.LevelService.Catalog
     public sealed class LevelCatalog : IDisposable
     {
         private readonly ILevelStore store;
-        private readonly MemoryCache texts;
+        private readonly TextCache texts;
         private readonly SemaphoreSlim rebuilding = new(1, 1);
         private long version;
         private CatalogSnapshot? snapshot;
@@ -18,7 +17,7 @@ namespace Torvik.LevelService.Catalog
         public LevelCatalog(ILevelStore store, long textCacheBytes)
         {
             this.store = store;
-            texts = new MemoryCache(new MemoryCacheOptions { SizeLimit = textCacheBytes });
+            texts = new TextCache(textCacheBytes);
         }
 
         /// <summary>Marks the list stale; call after a commit and before acknowledging it.</summary>
@@ -37,13 +36,14 @@ namespace Torvik.LevelService.Catalog
         /// <summary>The text of a stored level, or null when no level has that name.</summary>
         public async ValueTask<byte[]?> FindTextAsync(string name, CancellationToken cancellationToken)
         {
-            if (texts.TryGetValue(name, out byte[]? cached))
+            if (texts.TryGet(name, out var cached))
                 return cached;
             if (!(await GetSnapshotAsync(cancellationToken)).Contains(name))
                 return null;
-            var text = await store.FindTextAsync(name, cancellationToken);
+            // SQLite's async calls complete synchronously; keep them off the socket threads.
+            var text = await Task.Run(() => store.FindTextAsync(name, cancellationToken), cancellationToken);
             if (text is not null)
-                texts.Set(name, text, new MemoryCacheEntryOptions { Size = Math.Max(1, text.Length) });
+                texts.Add(name, text);
             return text;
         }
 
@@ -57,7 +57,7 @@ namespace Torvik.LevelService.Catalog
                 if (current is not null && current.Version >= wanted)
                     return current;
                 var building = Interlocked.Read(ref version);
-                var rebuilt = new CatalogSnapshot(building, await store.ListAsync(cancellationToken));
+                var rebuilt = await Task.Run(async () => new CatalogSnapshot(building, await store.ListAsync(cancellationToken)), cancellationToken);
                 Volatile.Write(ref snapshot, rebuilt);
                 return rebuilt;
             }
@@ -67,10 +67,6 @@ namespace Torvik.LevelService.Catalog
             }
         }
 
-        public void Dispose()
-        {
-            texts.Dispose();
-            rebuilding.Dispose();
-        }
+        public void Dispose() => rebuilding.Dispose();
     }
 }

@@ -7,12 +7,12 @@ namespace Torvik.LevelService.Endpoints
     {
         public const string PlainTextUtf8 = "text/plain; charset=utf-8";
 
-        public static Task BytesAsync(HttpResponse response, byte[] body)
+        public static async Task BytesAsync(HttpResponse response, byte[] body)
         {
             response.StatusCode = StatusCodes.Status200OK;
             response.ContentType = PlainTextUtf8;
             response.ContentLength = body.Length;
-            return response.Body.WriteAsync(body, 0, body.Length, response.HttpContext.RequestAborted);
+            await response.BodyWriter.WriteAsync(body, response.HttpContext.RequestAborted);
         }
 
         public static Task PlainTextAsync(HttpResponse response, int statusCode, string text)

@@ -13,14 +13,16 @@ using Torvik.LevelService.Uploads;
 
 namespace Torvik.LevelService.Hosting
 {
-    /// <summary>Puts the service together: store, writer, catalog, rate limit and the four routes, nothing more.</summary>
+    /// <summary>Puts the service together: store, writer, catalog, rate limit, the downloads, the upload and the health check.</summary>
     public static class LevelServiceApplication
     {
-        // The framework's own per-request lines would double ours; the caller's "Logging" section still overrides these.
+        // The framework's own per-request lines would double ours; while its hosting category logs at all it also
+        // makes a trace activity and a log scope for every request. The caller's "Logging" section overrides these.
         private static readonly Dictionary<string, string?> DefaultLogLevels = new()
         {
             ["Logging:LogLevel:Default"] = "Information",
             ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
+            ["Logging:LogLevel:Microsoft.AspNetCore.Hosting.Diagnostics"] = "None",
         };
 
         public static WebApplication Build(IConfiguration configuration, string dataFolder, IEnumerable<string> urls)
@@ -31,6 +33,10 @@ namespace Torvik.LevelService.Hosting
             builder.Configuration.AddInMemoryCollection(DefaultLogLevels);
             builder.Configuration.AddConfiguration(configuration);
             builder.WebHost.UseUrls([.. urls]);
+            // Requests run on the socket threads instead of hopping to the thread pool: nothing on the request path
+            // blocks (store calls are sent to the thread pool by the catalog and the writer), and the hop is most of
+            // the cost of answering from cached bytes.
+            builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
@@ -51,8 +57,6 @@ namespace Torvik.LevelService.Hosting
             services.AddSingleton(_ => LevelStores.Create(settings, dataFolder));
             services.AddSingleton(provider => new LevelCatalog(provider.GetRequiredService<ILevelStore>(), settings.TextCacheMegabytes * 1024L * 1024L));
             services.AddSingleton<GroupCommitWriter>();
-            services.AddSingleton<ListEndpoint>();
-            services.AddSingleton<LevelEndpoint>();
             services.AddSingleton<UploadEndpoint>();
             services.AddHostedService<LevelChangeListener>();
             services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
@@ -71,13 +75,10 @@ namespace Torvik.LevelService.Hosting
             if (settings.TrustedProxies.Length > 0)
                 app.UseForwardedHeaders();
             app.UseMiddleware<RequestLogMiddleware>();
+            app.UseMiddleware<DownloadMiddleware>();
             app.UseRouting();
             app.UseRateLimiter();
-            var list = app.Services.GetRequiredService<ListEndpoint>();
-            var level = app.Services.GetRequiredService<LevelEndpoint>();
             var upload = app.Services.GetRequiredService<UploadEndpoint>();
-            app.MapGet(LevelPaths.List, list.HandleAsync);
-            app.MapGet(LevelPaths.Level, level.HandleAsync);
             app.MapPost(LevelPaths.Upload, upload.HandleAsync).RequireRateLimiting(UploadRateLimit.PolicyName);
             app.MapHealthChecks(LevelPaths.Health);
         }

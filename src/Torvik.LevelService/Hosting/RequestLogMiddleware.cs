@@ -11,13 +11,10 @@ namespace Torvik.LevelService.Hosting
 
         private readonly ILogger logger = loggers.CreateLogger(Category);
 
-        public async Task InvokeAsync(HttpContext context)
+        public Task InvokeAsync(HttpContext context) => logger.IsEnabled(LogLevel.Information) ? LogAsync(context) : next(context);
+
+        private async Task LogAsync(HttpContext context)
         {
-            if (!logger.IsEnabled(LogLevel.Information))
-            {
-                await next(context);
-                return;
-            }
             var started = Stopwatch.GetTimestamp();
             var statusCode = StatusCodes.Status500InternalServerError;
             try
