@@ -8,6 +8,7 @@ namespace Torvik.Desktop.Tests
         private const int ButtonY = 360;
         private const int SignalX = 907;
         private const int SignalY = 360;
+        private const int FieldY = 527;
 
         /// <summary>Starts the game on the UI test scene, waits for its window and points at it; then the caller's steps, then SIGTERM.</summary>
         private const string PlayScript = """
@@ -46,16 +47,30 @@ namespace Torvik.Desktop.Tests
         }
 
         [Theory]
-        [InlineData("xdotool keydown F11; sleep 0.15; xdotool keyup F11")]
-        [InlineData("xdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup Return; xdotool keyup alt")]
-        public void The_full_screen_keys_make_the_game_fill_the_display(string keys)
+        [InlineData("xdotool keydown F11; sleep 0.15; xdotool keyup F11", 1920, 1080)]
+        [InlineData("xdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup Return; xdotool keyup alt", 1920, 1080)]
+        [InlineData("xdotool windowsize \"$window\" 800 600", 800, 600)]
+        public void Full_screen_keys_and_resizing_the_window_change_the_size_drawn(string steps, int width, int height)
         {
-            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, "600", "300", keys]);
+            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, "600", "300", steps]);
 
             Assert.True(code == 0, output);
             var frame = Picture.Load(Path.Combine(folder, "after.png"));
-            Assert.Equal((1920, 1080), (frame.Width, frame.Height));
-            Assert.True(frame.IsNear(SignalX * 3 / 2, SignalY * 3 / 2, "#E02020"), "the scene is laid out again for the larger screen");
+            Assert.Equal((width, height), (frame.Width, frame.Height));
+            // The signal is laid out again for the new size, at its place right of the centre.
+            var scale = Math.Sqrt(width / 1920.0 * (height / 1080.0));
+            Assert.True(frame.IsNear((width / 2) + (int)(400 * scale), height / 2, "#E02020"), $"the red signal, got {frame.At((width / 2) + (int)(400 * scale), height / 2)}");
+        }
+
+        [Fact]
+        public void Text_typed_into_the_field_after_pressing_it_is_drawn_there()
+        {
+            var (code, output) = VirtualDisplay.Run(PlayScript,
+                [VirtualDisplay.TorvikDll, folder, $"{ButtonX}", $"{FieldY}", "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.2; xdotool type --delay 80 'Zsófi'"]);
+
+            Assert.True(code == 0, output);
+            var after = Picture.Load(Path.Combine(folder, "after.png"));
+            Assert.True(CountNear(after, ButtonX - 190, FieldY - 30, 200, 60, "#101010") > 150, "dark letters in the white field");
         }
 
         [Fact]
