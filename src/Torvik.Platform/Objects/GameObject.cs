@@ -114,7 +114,22 @@ namespace Torvik.Platform.Objects
             return null;
         }
 
-        public T[] GetComponents<T>() where T : class => components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+        public T[] GetComponents<T>() where T : class
+        {
+            var found = new List<T>();
+            AddComponentsTo(found);
+            return [.. found];
+        }
+
+        /// <summary>Adds this object's live components of the type to a list the caller keeps (no array per call).</summary>
+        public void AddComponentsTo<T>(List<T> into) where T : class
+        {
+            foreach (var c in components)
+            {
+                if (c is T match && !c.IsDestroyed)
+                    into.Add(match);
+            }
+        }
 
         public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
         {
@@ -127,8 +142,13 @@ namespace Torvik.Platform.Objects
             return null;
         }
 
-        public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-            Transform.SelfAndDescendants(includeInactive).SelectMany(o => o.GetComponents<T>()).ToArray();
+        public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+        {
+            var found = new List<T>();
+            foreach (var obj in Transform.SelfAndDescendants(includeInactive))
+                obj.AddComponentsTo(found);
+            return [.. found];
+        }
 
         public T? GetComponentInParent<T>() where T : class
         {

@@ -23,13 +23,21 @@ namespace Torvik.Platform.Ui
         public Vector2 ReferenceResolution
         {
             get => referenceResolution;
-            set => referenceResolution = value;
+            set
+            {
+                referenceResolution = value;
+                RectTransform.LayoutChanged();
+            }
         }
 
         public float MatchWidthOrHeight
         {
             get => matchWidthOrHeight;
-            set => matchWidthOrHeight = value;
+            set
+            {
+                matchWidthOrHeight = value;
+                RectTransform.LayoutChanged();
+            }
         }
 
         public int SortingOrder
@@ -67,9 +75,14 @@ namespace Torvik.Platform.Ui
         {
             RectTransform.Of(GameObject);
             UiSystem.Of(Engine).Register(this);
+            RectTransform.LayoutChanged();
         }
 
-        protected internal override void OnDestroyed() => UiSystem.Of(Engine).Unregister(this);
+        protected internal override void OnDestroyed()
+        {
+            UiSystem.Of(Engine).Unregister(this);
+            RectTransform.LayoutChanged();
+        }
 
         /// <summary>Centres a root canvas on the screen at its scale.</summary>
         internal void PlaceOnScreen()

@@ -28,7 +28,11 @@ namespace Torvik.Platform.Ui
         private Vector2 sizeDelta = new(100, 100);
 
         // What the layout last wrote to the transform, to notice moves made through the transform.
+        private static long layoutVersion;
+
         private bool placed;
+        private Rect rect;
+        private (long, long, int, int) rectStamp = (-1, -1, 0, 0);
         private bool adoptTransform;
         private Vector2 placedLocal;
         private Transform? placedParent;
@@ -81,11 +85,21 @@ namespace Torvik.Platform.Ui
         {
             get
             {
+                // Working a rectangle out walks up to the canvas; hit tests ask for it often, so it is kept until
+                // a rectangle or canvas field, the hierarchy above or the screen changes.
+                var stamp = (layoutVersion, Transform.MovedByCodeVersion, Engine.Screen.Width, Engine.Screen.Height);
+                if (stamp == rectStamp)
+                    return rect;
                 var size = Size;
                 var p = RootCanvas != null ? new Vector2(0.5f) : pivot;
-                return new Rect(-p.X * size.X, -p.Y * size.Y, size.X, size.Y);
+                rect = new Rect(-p.X * size.X, -p.Y * size.Y, size.X, size.Y);
+                rectStamp = stamp;
+                return rect;
             }
         }
+
+        /// <summary>Marks every kept rectangle out of date; called whenever a field that sizes rectangles changes.</summary>
+        internal static void LayoutChanged() => Interlocked.Increment(ref layoutVersion);
 
         /// <summary>The parent's rectangle transform, or null at the top of a UI tree.</summary>
         public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
@@ -151,6 +165,7 @@ namespace Torvik.Platform.Ui
             anchorMax = Vector2.One;
             sizeDelta = Vector2.Zero;
             anchoredPosition = Vector2.Zero;
+            LayoutChanged();
             Place();
         }
 
@@ -208,6 +223,7 @@ namespace Torvik.Platform.Ui
         {
             TakeTransformMove();
             field = value;
+            LayoutChanged();
             Place();
         }
 

@@ -9,13 +9,15 @@ namespace Torvik.Platform.Ui
         /// <summary>Places the children of an object whose rectangle is known, then theirs, so no rectangle is worked out twice.</summary>
         public static void PlaceChildren(GameObject parent, Rect parentRect)
         {
-            foreach (var controller in parent.GetComponents<ILayoutController>())
+            foreach (var component in parent.Components)
             {
-                if (controller is Behaviour { IsActiveAndEnabled: true })
+                if (component is ILayoutController controller and Behaviour { IsActiveAndEnabled: true })
                     controller.ArrangeChildren();
             }
-            foreach (var child in parent.Transform.Children.ToArray())
+            var children = parent.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 if (!child.GameObject.ActiveSelf)
                     continue;
                 var rect = RectTransform.Of(child.GameObject).Place(parentRect);
