@@ -20,6 +20,7 @@ namespace Torvik.Game.Building
     public sealed class BuildingManager : Behaviour
     {
         public const float OverlapWidthFactor = 0.9f;
+        public const float DebugLineWidth = 0.03f;
 
         private static readonly Color InvalidTint = new(1, 0, 0, -1);
 
@@ -186,6 +187,19 @@ namespace Torvik.Game.Building
                 button.checkLimits();
             }
             ResetBuiltObjectsList();
+        }
+
+        /// <summary>A diagnostic outline drawn for one frame; position is the top-left corner.</summary>
+        public void DebugDrawColoredRectangle(Vector3 position, Vector2 size, Color color)
+        {
+            var outline = CreateObject("DebugRectangle");
+            var line = outline.AddComponent<LineRenderer>();
+            line.UseWorldSpace = true;
+            line.Width = DebugLineWidth;
+            line.Color = color;
+            var (x, y, z) = (position.X, position.Y, position.Z);
+            line.SetPositions([new(x, y, z), new(x + size.X, y, z), new(x + size.X, y - size.Y, z), new(x, y - size.Y, z), new(x, y, z)]);
+            Destroy(outline);
         }
 
         protected override void OnFrame()
