@@ -8,16 +8,19 @@ namespace Torvik.Desktop.Tests
     /// </summary>
     public static class VirtualDisplay
     {
+        private const string StatusMark = "script status ";
+
         private static int nextServer = 300 + (Environment.ProcessId % 400) * 10;
 
         public static string TorvikDll => Path.Combine(AppContext.BaseDirectory, "Torvik.dll");
 
-        /// <returns>The script's exit code and everything it printed.</returns>
+        /// <returns>The script's exit code and everything it printed. xvfb-run can fail its own clean-up after a script
+        /// that went well, so the script reports its status itself on its last line.</returns>
         public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
         {
             var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             var server = Interlocked.Increment(ref nextServer);
-            foreach (var word in new[] { "-a", "-n", server.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24", "bash", "-c", script, "script" })
+            foreach (var word in new[] { "-a", "-n", server.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24", "bash", "-c", script + "\necho \"" + StatusMark + "$?\"", "script" })
                 start.ArgumentList.Add(word);
             foreach (var argument in arguments)
                 start.ArgumentList.Add(argument);
@@ -32,7 +35,11 @@ namespace Torvik.Desktop.Tests
                 process.Kill(entireProcessTree: true);
                 throw new TimeoutException("the window script did not finish in two minutes:\n" + output.Result + errors.Result);
             }
-            return (process.ExitCode, output.Result + errors.Result);
+            var printed = output.Result + errors.Result;
+            var mark = output.Result.LastIndexOf(StatusMark, StringComparison.Ordinal);
+            return mark >= 0 && int.TryParse(output.Result.AsSpan(mark + StatusMark.Length).Trim(), out var status)
+                ? (status, printed)
+                : (process.ExitCode == 0 ? -1 : process.ExitCode, printed);
         }
     }
 }

@@ -101,6 +101,20 @@ namespace Torvik.Desktop.Tests
             Assert.Single(output.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
         }
 
+        [Theory]
+        [InlineData("--scene Nope", 1, "cannot show scene 'Nope'")]
+        [InlineData("--scene Showcase --size 12by7", 2, "--size must look like 1280x720, got '12by7'")]
+        [InlineData("--scene Showcase --frames 0", 2, "--frames must be at least 1, got 0")]
+        public void Shot_refuses_what_it_cannot_picture_with_a_reason(string arguments, int expectedCode, string reason)
+        {
+            var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot --out "$2/refused.png" {arguments} --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == expectedCode, output);
+            Assert.Contains(reason, output, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(folder, "refused.png")));
+        }
+
         public void Dispose() => Directory.Delete(folder, recursive: true);
 
         private static int CountNear(Picture picture, int left, int top, int width, int height, string hex)

@@ -12,6 +12,9 @@ namespace Torvik.Platform.Desktop.Hosting
         /// <summary>The scene to start with.</summary>
         public string Scene { get; init; } = "";
 
+        /// <summary>Shown instead when the scene does not exist (yet); empty to refuse a missing scene.</summary>
+        public string FallbackScene { get; init; } = "";
+
         /// <summary>Window size in pixels; 0 takes the size from the settings.</summary>
         public int Width { get; init; }
 

@@ -28,11 +28,10 @@ namespace Torvik.Platform.Desktop.Hosting
         private MonoGameAudioBackend? audio;
         private IReadOnlyDictionary<string, DecodedImage> textures = new Dictionary<string, DecodedImage>();
 
-        /// <param name="chooseScene">Picks the scene to load, given the one asked for, once the engine (and so the content) is there.</param>
-        public EngineStart(Task<DesktopOptions> options, Func<ILoggerFactory> makeLoggers, Func<GameEngine, string, string> chooseScene)
+        public EngineStart(Task<DesktopOptions> options, Func<ILoggerFactory> makeLoggers)
         {
             this.options = options;
-            starting = options.ContinueWith(read => Start(read.GetAwaiter().GetResult(), makeLoggers, chooseScene), TaskScheduler.Default);
+            starting = options.ContinueWith(read => Start(read.GetAwaiter().GetResult(), makeLoggers), TaskScheduler.Default);
         }
 
         /// <summary>The window's options, once the settings are read.</summary>
@@ -69,7 +68,7 @@ namespace Torvik.Platform.Desktop.Hosting
             loggers?.Dispose();
         }
 
-        private GameEngine Start(DesktopOptions options, Func<ILoggerFactory> makeLoggers, Func<GameEngine, string, string> chooseScene)
+        private GameEngine Start(DesktopOptions options, Func<ILoggerFactory> makeLoggers)
         {
             loggers = makeLoggers();
             var engine = new GameEngine(new EngineOptions
@@ -87,11 +86,19 @@ namespace Torvik.Platform.Desktop.Hosting
             AudioSystem.Of(engine).Backend = audio;
             engine.Screen.Width = options.WindowWidth;
             engine.Screen.Height = options.WindowHeight;
-            engine.LoadFirstScene(chooseScene(engine, options.Scene));
+            engine.LoadFirstScene(ChooseScene(engine, options));
             var decoding = Task.Run(() => DecodedImage.ReadAll(SceneAssets.TextureFiles(engine).ToList()));
             audio.Preload(SceneAssets.Clips(engine));
             textures = decoding.GetAwaiter().GetResult();
             return engine;
+        }
+
+        private static string ChooseScene(GameEngine engine, DesktopOptions options)
+        {
+            if (engine.Content.HasScene(options.Scene) || options.FallbackScene.Length == 0 || !engine.Content.HasScene(options.FallbackScene))
+                return options.Scene;
+            engine.Log.Warning($"no scene '{options.Scene}' yet, showing '{options.FallbackScene}' instead");
+            return options.FallbackScene;
         }
 
         private T Ready<T>(T? part) where T : class
