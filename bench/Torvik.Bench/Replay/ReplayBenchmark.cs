@@ -10,6 +10,7 @@ namespace Torvik.Bench.Replay
     public sealed class ReplayBenchmark : IBenchmark
     {
         private const int Rounds = 3;
+        private const int WarmUpRounds = 3;
 
         public string Name => "replay";
 
@@ -26,7 +27,9 @@ namespace Torvik.Bench.Replay
                 var runner = new SolutionRunner(NewHost);
                 var solutions = SolutionReader.LevelsWithSolutions(content).Select(l => SolutionReader.Read(content, l)).ToList();
                 MeasureLoads(output, solutions, NewHost);
-                runner.Run(solutions[0]).ToList();
+                // Warm-up rounds let the runtime finish compiling the hot code before the clock starts.
+                for (var round = 0; round < WarmUpRounds; round++)
+                    solutions.SelectMany(runner.Run).ToList();
                 var simulated = 0.0;
                 var wall = Stopwatch.StartNew();
                 for (var round = 0; round < Rounds; round++)
