@@ -30,14 +30,14 @@ namespace Torvik.Tools.Tests
         public void Every_committed_sidecar_matches_its_png()
         {
             var problems = new List<string>();
-            foreach (var spec in SpriteCatalog.All())
+            foreach (var recipe in SpriteCatalog.All())
             {
-                var sidecar = SidecarFile.Read(Path.Combine(RepositoryPaths.Sprites, spec.Name + ".yaml"));
-                using var png = SKBitmap.Decode(Path.Combine(RepositoryPaths.Sprites, spec.Name + ".png"));
-                problems.AddRange(sidecar.Problems(png.Width, png.Height).Select(p => $"{spec.Name}: {p}"));
-                if (png.Width != spec.Width || png.Height != spec.Height)
+                var sidecar = SidecarFile.Read(Path.Combine(RepositoryPaths.Sprites, recipe.Name + ".yaml"));
+                using var png = SKBitmap.Decode(Path.Combine(RepositoryPaths.Sprites, recipe.Name + ".png"));
+                problems.AddRange(sidecar.Problems(png.Width, png.Height).Select(p => $"{recipe.Name}: {p}"));
+                if (png.Width != recipe.Width || png.Height != recipe.Height)
                 {
-                    problems.Add($"{spec.Name}: png is {png.Width}x{png.Height}, the catalogue says {spec.Width}x{spec.Height}");
+                    problems.Add($"{recipe.Name}: png is {png.Width}x{png.Height}, the catalogue says {recipe.Width}x{recipe.Height}");
                 }
             }
 

@@ -9,27 +9,27 @@ namespace Torvik.ArtGen
         private const int Cell = 220;
         private const int Columns = 8;
 
-        public static void Write(string path, IReadOnlyList<SpriteSpec> specs)
+        public static void Write(string path, IReadOnlyList<SpriteRecipe> recipes)
         {
-            var rows = (specs.Count + Columns - 1) / Columns;
+            var rows = (recipes.Count + Columns - 1) / Columns;
             var info = new SKImageInfo(Cell * Columns, Cell * rows, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info);
             var canvas = surface.Canvas;
             DrawChecker(canvas, info.Width, info.Height);
             using var label = new SKPaint { IsAntialias = true, Color = SKColors.Black };
             using var font = new SKFont { Size = 13 };
-            for (var i = 0; i < specs.Count; i++)
+            for (var i = 0; i < recipes.Count; i++)
             {
-                var spec = specs[i];
+                var recipe = recipes[i];
                 var x = (i % Columns) * Cell;
                 var y = (i / Columns) * Cell;
-                using var image = SpriteRenderer.Render(spec);
-                var scale = MathF.Min(2f, MathF.Min((Cell - 24f) / spec.Width, (Cell - 24f) / spec.Height));
-                var w = spec.Width * scale;
-                var h = spec.Height * scale;
+                using var image = SpriteRenderer.Render(recipe);
+                var scale = MathF.Min(2f, MathF.Min((Cell - 24f) / recipe.Width, (Cell - 24f) / recipe.Height));
+                var w = recipe.Width * scale;
+                var h = recipe.Height * scale;
                 var dest = new SKRect(x + ((Cell - w) / 2f), y + 4 + ((Cell - 24f - h) / 2f), x + ((Cell + w) / 2f), y + 4 + ((Cell - 24f + h) / 2f));
                 canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-                canvas.DrawText(spec.Name, x + 6, y + Cell - 6, SKTextAlign.Left, font, label);
+                canvas.DrawText(recipe.Name, x + 6, y + Cell - 6, SKTextAlign.Left, font, label);
             }
 
             using var snapshot = surface.Snapshot();

@@ -24,24 +24,24 @@ for (var i = 1; i < args.Length; i++)
     }
 }
 
-var specs = SpriteCatalog.All();
+var recipes = SpriteCatalog.All();
 if (names.Count > 0)
 {
-    var unknown = names.Where(n => specs.All(s => s.Name != n)).ToList();
+    var unknown = names.Where(n => recipes.All(s => s.Name != n)).ToList();
     if (unknown.Count > 0)
     {
         Console.Error.WriteLine($"Unknown sprite name(s): {string.Join(", ", unknown)}");
         return 1;
     }
 
-    specs = [.. specs.Where(s => names.Contains(s.Name))];
+    recipes = [.. recipes.Where(s => names.Contains(s.Name))];
 }
 
-SpriteWriter.WriteAll(folder, specs);
-Console.WriteLine($"{specs.Count} sprites written to {folder}");
+SpriteWriter.WriteAll(folder, recipes);
+Console.WriteLine($"{recipes.Count} sprites written to {folder}");
 if (sheet is not null)
 {
-    ContactSheet.Write(sheet, specs);
+    ContactSheet.Write(sheet, recipes);
     Console.WriteLine($"contact sheet written to {sheet}");
 }
 

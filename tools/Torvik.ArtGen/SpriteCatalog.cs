@@ -5,7 +5,7 @@ namespace Torvik.ArtGen
     /// <summary>Every sprite the game ships, in a fixed order.</summary>
     internal static class SpriteCatalog
     {
-        public static IReadOnlyList<SpriteSpec> All() =>
+        public static IReadOnlyList<SpriteRecipe> All() =>
         [
             .. PlayerSkins.All(),
             .. Hats.All(),

@@ -11,8 +11,8 @@ if (args.Length == 0 || args[0].StartsWith('-'))
 
 var folder = args[0];
 var names = args.Skip(1).ToList();
-var specs = SoundCatalog.All();
-var unknown = names.Where(n => specs.All(s => s.Name != n)).ToList();
+var recipes = SoundCatalog.All();
+var unknown = names.Where(n => recipes.All(s => s.Name != n)).ToList();
 if (unknown.Count > 0)
 {
     Console.Error.WriteLine($"Unknown sound name(s): {string.Join(", ", unknown)}");
@@ -20,10 +20,10 @@ if (unknown.Count > 0)
 }
 
 Directory.CreateDirectory(folder);
-var chosen = names.Count == 0 ? specs : [.. specs.Where(s => names.Contains(s.Name))];
-foreach (var spec in chosen)
+var chosen = names.Count == 0 ? recipes : [.. recipes.Where(s => names.Contains(s.Name))];
+foreach (var recipe in chosen)
 {
-    WavFile.Write(Path.Combine(folder, spec.Name + ".wav"), spec.Render());
+    WavFile.Write(Path.Combine(folder, recipe.Name + ".wav"), recipe.Render());
 }
 
 Console.WriteLine($"{chosen.Count} sounds written to {folder}");

@@ -5,7 +5,7 @@ namespace Torvik.SoundGen
     /// <summary>Every sound the game ships, in a fixed order.</summary>
     internal static class SoundCatalog
     {
-        public static IReadOnlyList<SoundSpec> All() =>
+        public static IReadOnlyList<SoundRecipe> All() =>
         [
             new("StarChime", Chimes.StarChime),
             new("Coin", Chimes.Coin),

@@ -12,6 +12,6 @@ namespace Torvik.ArtGen.Output
             .WithEventEmitter(next => new FlowSequenceEmitter(next))
             .Build();
 
-        public static string ToYaml(SpriteSpec spec) => Serializer.Serialize(SpriteSidecar.From(spec));
+        public static string ToYaml(SpriteRecipe recipe) => Serializer.Serialize(SpriteSidecar.From(recipe));
     }
 }

@@ -2,16 +2,16 @@ using SkiaSharp;
 
 namespace Torvik.ArtGen.Output
 {
-    /// <summary>Renders a sprite on the CPU and encodes it as PNG; the same spec gives the same bytes.</summary>
+    /// <summary>Renders a sprite on the CPU and encodes it as PNG; the same recipe gives the same bytes.</summary>
     internal static class SpriteRenderer
     {
-        public static SKImage Render(SpriteSpec spec)
+        public static SKImage Render(SpriteRecipe recipe)
         {
-            var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info)
-                ?? throw new InvalidOperationException($"Could not create a {spec.Width}x{spec.Height} surface for sprite '{spec.Name}'.");
+                ?? throw new InvalidOperationException($"Could not create a {recipe.Width}x{recipe.Height} surface for sprite '{recipe.Name}'.");
             surface.Canvas.Clear(SKColors.Transparent);
-            spec.Draw(surface.Canvas);
+            recipe.Draw(surface.Canvas);
             surface.Canvas.Flush();
             return surface.Snapshot();
         }

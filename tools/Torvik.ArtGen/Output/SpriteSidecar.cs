@@ -5,15 +5,15 @@ namespace Torvik.ArtGen.Output
     {
         public float[] Pivot { get; set; } = [0.5f, 0.5f];
 
-        public float PixelsPerUnit { get; set; } = SpriteSpec.DefaultPixelsPerUnit;
+        public float PixelsPerUnit { get; set; } = SpriteRecipe.DefaultPixelsPerUnit;
 
         public SidecarBorder? Border { get; set; }
 
-        public static SpriteSidecar From(SpriteSpec spec) => new()
+        public static SpriteSidecar From(SpriteRecipe recipe) => new()
         {
-            Pivot = [spec.Pivot.X, spec.Pivot.Y],
-            PixelsPerUnit = spec.PixelsPerUnit,
-            Border = spec.Border is { } b ? new SidecarBorder { Left = b.Left, Bottom = b.Bottom, Right = b.Right, Top = b.Top } : null,
+            Pivot = [recipe.Pivot.X, recipe.Pivot.Y],
+            PixelsPerUnit = recipe.PixelsPerUnit,
+            Border = recipe.Border is { } b ? new SidecarBorder { Left = b.Left, Bottom = b.Bottom, Right = b.Right, Top = b.Top } : null,
         };
     }
 }

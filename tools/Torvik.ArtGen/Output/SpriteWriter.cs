@@ -3,14 +3,14 @@ namespace Torvik.ArtGen.Output
     /// <summary>Writes each sprite as NAME.png with its NAME.yaml sidecar into one folder.</summary>
     internal static class SpriteWriter
     {
-        public static void WriteAll(string folder, IEnumerable<SpriteSpec> specs)
+        public static void WriteAll(string folder, IEnumerable<SpriteRecipe> recipes)
         {
             Directory.CreateDirectory(folder);
-            foreach (var spec in specs)
+            foreach (var recipe in recipes)
             {
-                using var image = SpriteRenderer.Render(spec);
-                File.WriteAllBytes(Path.Combine(folder, spec.Name + ".png"), SpriteRenderer.EncodePng(image, spec.Name));
-                File.WriteAllText(Path.Combine(folder, spec.Name + ".yaml"), SidecarWriter.ToYaml(spec));
+                using var image = SpriteRenderer.Render(recipe);
+                File.WriteAllBytes(Path.Combine(folder, recipe.Name + ".png"), SpriteRenderer.EncodePng(image, recipe.Name));
+                File.WriteAllText(Path.Combine(folder, recipe.Name + ".yaml"), SidecarWriter.ToYaml(recipe));
             }
         }
     }

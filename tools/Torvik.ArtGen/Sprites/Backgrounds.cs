@@ -9,7 +9,7 @@ namespace Torvik.ArtGen.Sprites
     /// </summary>
     internal static class Backgrounds
     {
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
             yield return Background("Background1", Meadow);
             yield return Background("Background2", Autumn);
@@ -18,7 +18,7 @@ namespace Torvik.ArtGen.Sprites
             yield return Background("MenuBackground", Menu);
         }
 
-        private static SpriteSpec Background(string name, Action<SKCanvas> paint) => new(name, Landscape.Width, Landscape.Height, paint);
+        private static SpriteRecipe Background(string name, Action<SKCanvas> paint) => new(name, Landscape.Width, Landscape.Height, paint);
 
         private static readonly (float, float, float)[] FarWaves = [(38, 2.2f, 0.4f), (22, 5.1f, 1.3f)];
         private static readonly (float, float, float)[] MidWaves = [(46, 1.6f, 2.1f), (18, 4.3f, 0.2f)];

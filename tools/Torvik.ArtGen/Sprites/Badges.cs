@@ -9,17 +9,17 @@ namespace Torvik.ArtGen.Sprites
     /// </summary>
     internal static class Badges
     {
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("CoinIcon", 96, 96, c => CoinPainter.Paint(c, 48, 48, 42, Ink.World));
-            yield return new SpriteSpec("CashIcon", 140, 110, CashStack);
-            yield return new SpriteSpec("HighScoreBadge", 260, 280, HighScore);
-            yield return new SpriteSpec("LevelButton", 180, 180, c => LevelTile(c, Palette.Sky, locked: false)) { Border = SliceBorder.All(56) };
-            yield return new SpriteSpec("LevelButtonLocked", 180, 180, c => LevelTile(c, Palette.Stone, locked: true));
-            yield return new SpriteSpec("ModeNormal", 128, 140, c => Shield(c, Palette.Leaf, hardcore: false));
-            yield return new SpriteSpec("ModeHardcore", 128, 140, c => Shield(c, Palette.Cherry, hardcore: true));
-            yield return new SpriteSpec("PageDot", 40, 40, PageDot);
-            yield return new SpriteSpec("Pixel", 8, 8, c => c.Clear(SKColors.White)) { Border = SliceBorder.All(2) };
+            yield return new SpriteRecipe("CoinIcon", 96, 96, c => CoinPainter.Paint(c, 48, 48, 42, Ink.World));
+            yield return new SpriteRecipe("CashIcon", 140, 110, CashStack);
+            yield return new SpriteRecipe("HighScoreBadge", 260, 280, HighScore);
+            yield return new SpriteRecipe("LevelButton", 180, 180, c => LevelTile(c, Palette.Sky, locked: false)) { Border = SliceBorder.All(56) };
+            yield return new SpriteRecipe("LevelButtonLocked", 180, 180, c => LevelTile(c, Palette.Stone, locked: true));
+            yield return new SpriteRecipe("ModeNormal", 128, 140, c => Shield(c, Palette.Leaf, hardcore: false));
+            yield return new SpriteRecipe("ModeHardcore", 128, 140, c => Shield(c, Palette.Cherry, hardcore: true));
+            yield return new SpriteRecipe("PageDot", 40, 40, PageDot);
+            yield return new SpriteRecipe("Pixel", 8, 8, c => c.Clear(SKColors.White)) { Border = SliceBorder.All(2) };
         }
 
         private static void CashStack(SKCanvas c)

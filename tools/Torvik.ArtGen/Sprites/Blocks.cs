@@ -12,19 +12,19 @@ namespace Torvik.ArtGen.Sprites
         private const int Unit = 100;
         private static readonly SliceBorder Border = SliceBorder.All(24);
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
             foreach (var (material, paint) in Materials())
             {
                 foreach (var length in new[] { 1, 2, 4 })
                 {
                     var name = length == 1 ? $"{material}Block" : $"{material}Block{length}x1";
-                    yield return new SpriteSpec(name, length * Unit, Unit, c => paint(c, length)) { Border = Border };
+                    yield return new SpriteRecipe(name, length * Unit, Unit, c => paint(c, length)) { Border = Border };
                 }
             }
 
-            yield return new SpriteSpec("GrassBlock", Unit, Unit, c => BlockMaterials.Grass(c, 1)) { Border = new SliceBorder(24, 24, 24, 40) };
-            yield return new SpriteSpec("GrassBlock4x1", 4 * Unit, Unit, c => BlockMaterials.Grass(c, 4)) { Border = new SliceBorder(24, 24, 24, 40) };
+            yield return new SpriteRecipe("GrassBlock", Unit, Unit, c => BlockMaterials.Grass(c, 1)) { Border = new SliceBorder(24, 24, 24, 40) };
+            yield return new SpriteRecipe("GrassBlock4x1", 4 * Unit, Unit, c => BlockMaterials.Grass(c, 4)) { Border = new SliceBorder(24, 24, 24, 40) };
         }
 
         private static IEnumerable<(string Material, Action<SkiaSharp.SKCanvas, int> Paint)> Materials()

@@ -11,7 +11,7 @@ namespace Torvik.ArtGen.Sprites
     {
         private const int Size = 160;
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
             yield return Round("ButtonPlay", Palette.Leaf, Pictogram(Icons.Play), 200);
             yield return Round("ButtonResume", Palette.Leaf, Pictogram(Icons.Play));
@@ -38,7 +38,7 @@ namespace Torvik.ArtGen.Sprites
             RaisedButton.Pictogram(c, path, Ink.Ui * 0.8f);
         };
 
-        private static SpriteSpec Round(string name, SKColor colour, Action<SKCanvas, float, float, float> icon, int size = Size) =>
+        private static SpriteRecipe Round(string name, SKColor colour, Action<SKCanvas, float, float, float> icon, int size = Size) =>
             new(name, size, size, c =>
             {
                 var r = (size / 2f) - Ink.Ui - (RaisedButton.Lip / 2f);

@@ -9,9 +9,9 @@ namespace Torvik.ArtGen.Sprites
     /// </summary>
     internal static class Exit
     {
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("Exit", 140, 180, Draw);
+            yield return new SpriteRecipe("Exit", 140, 180, Draw);
         }
 
         private static SKPath Arch(float left, float top, float right, float bottom) => Shapes.Build(p =>

@@ -10,13 +10,13 @@ namespace Torvik.ArtGen.Sprites
         private const int BlastSize = 256;
         private const float Mid = BlastSize / 2f;
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("Dynamite", 100, 120, Dynamite);
+            yield return new SpriteRecipe("Dynamite", 100, 120, Dynamite);
             for (var frame = 0; frame < ExplosionFrames; frame++)
             {
                 var f = frame;
-                yield return new SpriteSpec($"Explosion{frame}", BlastSize, BlastSize, c => Blast(c, f));
+                yield return new SpriteRecipe($"Explosion{frame}", BlastSize, BlastSize, c => Blast(c, f));
             }
         }
 

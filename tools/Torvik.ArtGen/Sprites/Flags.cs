@@ -20,7 +20,7 @@ namespace Torvik.ArtGen.Sprites
         private static readonly SKColor FlagYellow = new(0xFF, 0xCC, 0x2E);
         private static readonly SKColor FlagBlack = new(0x2A, 0x26, 0x2A);
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
             yield return Flag("Flag_en", UnionFlag);
             yield return Flag("Flag_ru", c => Stripes(c, horizontal: true, FlagWhite, FlagBlue, FlagRed));
@@ -33,7 +33,7 @@ namespace Torvik.ArtGen.Sprites
             yield return Flag("Flag_fr", c => Stripes(c, horizontal: false, FlagBlue, FlagWhite, FlagRed));
         }
 
-        private static SpriteSpec Flag(string name, Action<SKCanvas> design) => new(name, Width, Height, c =>
+        private static SpriteRecipe Flag(string name, Action<SKCanvas> design) => new(name, Width, Height, c =>
         {
             using var cloth = Shapes.RoundRect(Edge, Edge, Width - Edge, Height - Edge, 16);
             Cartoon.Clipped(c, cloth, design);

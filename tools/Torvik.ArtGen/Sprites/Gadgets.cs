@@ -6,11 +6,11 @@ namespace Torvik.ArtGen.Sprites
     /// <summary>The gadgets the player builds with: spring (two frames) and plank.</summary>
     internal static class Gadgets
     {
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("Spring", 100, 100, c => SpringPainter.Paint(c, compressed: false));
-            yield return new SpriteSpec("Spring_Compressed", 100, 100, c => SpringPainter.Paint(c, compressed: true));
-            yield return new SpriteSpec("Plank", 300, 40, Plank) { Border = new SliceBorder(30, 0, 30, 0) };
+            yield return new SpriteRecipe("Spring", 100, 100, c => SpringPainter.Paint(c, compressed: false));
+            yield return new SpriteRecipe("Spring_Compressed", 100, 100, c => SpringPainter.Paint(c, compressed: true));
+            yield return new SpriteRecipe("Plank", 300, 40, Plank) { Border = new SliceBorder(30, 0, 30, 0) };
         }
 
         public static void Plank(SKCanvas c)

@@ -16,15 +16,15 @@ namespace Torvik.ArtGen.Sprites
 
         private static readonly SpritePivot Fingertip = new(TipX / HandWidth, 1f - (TipY / HandHeight));
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("HintSpot", 100, 100, HintSpot);
-            yield return new SpriteSpec("HintGhost_Spring", 100, 100, c => Ghost(c, k => SpringPainter.Paint(k, compressed: false)));
-            yield return new SpriteSpec("HintGhost_Dynamite", 100, 120, c => Ghost(c, Explosives.Dynamite));
-            yield return new SpriteSpec("HintGhost_Magnet", 100, 100, c => Ghost(c, WorldObjects.Magnet));
-            yield return new SpriteSpec("HintGhost_Plank", 300, 40, c => Ghost(c, Gadgets.Plank)) { Border = new SliceBorder(30, 0, 30, 0) };
-            yield return new SpriteSpec("TutorialFinger", (int)HandWidth, (int)HandHeight, c => Hand(c, pressed: false)) { Pivot = Fingertip };
-            yield return new SpriteSpec("TutorialFingerPress", (int)HandWidth, (int)HandHeight, c => Hand(c, pressed: true)) { Pivot = Fingertip };
+            yield return new SpriteRecipe("HintSpot", 100, 100, HintSpot);
+            yield return new SpriteRecipe("HintGhost_Spring", 100, 100, c => Ghost(c, k => SpringPainter.Paint(k, compressed: false)));
+            yield return new SpriteRecipe("HintGhost_Dynamite", 100, 120, c => Ghost(c, Explosives.Dynamite));
+            yield return new SpriteRecipe("HintGhost_Magnet", 100, 100, c => Ghost(c, WorldObjects.Magnet));
+            yield return new SpriteRecipe("HintGhost_Plank", 300, 40, c => Ghost(c, Gadgets.Plank)) { Border = new SliceBorder(30, 0, 30, 0) };
+            yield return new SpriteRecipe("TutorialFinger", (int)HandWidth, (int)HandHeight, c => Hand(c, pressed: false)) { Pivot = Fingertip };
+            yield return new SpriteRecipe("TutorialFingerPress", (int)HandWidth, (int)HandHeight, c => Hand(c, pressed: true)) { Pivot = Fingertip };
         }
 
         private static void HintSpot(SKCanvas c)

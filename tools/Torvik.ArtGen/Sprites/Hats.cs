@@ -19,7 +19,7 @@ namespace Torvik.ArtGen.Sprites
 
         private static readonly SpritePivot BallCentre = new(0.5f, (Height - BallY) / Height);
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
             yield return Hat("Helmet", HardHat);
             yield return Hat("Helmet_2", SportHelmet);
@@ -31,7 +31,7 @@ namespace Torvik.ArtGen.Sprites
             yield return Hat("Hat_Cowboy", Cowboy);
         }
 
-        private static SpriteSpec Hat(string name, Action<SKCanvas> draw) =>
+        private static SpriteRecipe Hat(string name, Action<SKCanvas> draw) =>
             new(name, Width, Height, draw) { Pivot = BallCentre };
 
         /// <summary>The upper half of an oval: the dome most hats are made of.</summary>

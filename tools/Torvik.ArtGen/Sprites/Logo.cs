@@ -20,9 +20,9 @@ namespace Torvik.ArtGen.Sprites
             ('v', Palette.Leaf, -4f), ('i', Palette.Sky, 6f), ('k', Palette.Grape, -5f),
         ];
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("Logo", Width, Height, Draw);
+            yield return new SpriteRecipe("Logo", Width, Height, Draw);
         }
 
         private static SKTypeface LoadTypeface()

@@ -11,16 +11,16 @@ namespace Torvik.ArtGen.Sprites
     {
         private const int WindowBorder = 64;
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("ItemButton", 160, 160, c => ItemFrame(c, Palette.Tangerine)) { Border = SliceBorder.All(48) };
-            yield return new SpriteSpec("ItemButtonSelected", 160, 160, c => ItemFrame(c, Palette.Sun)) { Border = SliceBorder.All(48) };
-            yield return new SpriteSpec("CountBadge", 72, 72, CountBadge);
+            yield return new SpriteRecipe("ItemButton", 160, 160, c => ItemFrame(c, Palette.Tangerine)) { Border = SliceBorder.All(48) };
+            yield return new SpriteRecipe("ItemButtonSelected", 160, 160, c => ItemFrame(c, Palette.Sun)) { Border = SliceBorder.All(48) };
+            yield return new SpriteRecipe("CountBadge", 72, 72, CountBadge);
             yield return Window("Panel", 320, 320);
             yield return Window("EndWindow", 900, 720);
             yield return Window("MessageBox", 800, 460);
             yield return Window("MessageBoxWide", 1400, 460);
-            yield return new SpriteSpec("Ribbon", 720, 160, Ribbon) { Border = new SliceBorder(150, 0, 150, 0) };
+            yield return new SpriteRecipe("Ribbon", 720, 160, Ribbon) { Border = new SliceBorder(150, 0, 150, 0) };
             yield return TextButton("TextButton", Palette.Leaf);
             yield return TextButton("TextButtonOrange", Palette.Tangerine);
             yield return TextButton("TextButtonBlue", Palette.Ocean);
@@ -49,7 +49,7 @@ namespace Torvik.ArtGen.Sprites
             Cartoon.Blob(c, badge, Palette.Paper, Ink.World);
         }
 
-        private static SpriteSpec Window(string name, int width, int height) =>
+        private static SpriteRecipe Window(string name, int width, int height) =>
             new(name, width, height, c => WindowFrame(c, width, height)) { Border = SliceBorder.All(WindowBorder) };
 
         private static void WindowFrame(SKCanvas c, int width, int height)
@@ -111,7 +111,7 @@ namespace Torvik.ArtGen.Sprites
             c.DrawPath(bottom, stitch);
         }
 
-        private static SpriteSpec TextButton(string name, SKColor colour) => new(name, 360, 128, c =>
+        private static SpriteRecipe TextButton(string name, SKColor colour) => new(name, 360, 128, c =>
         {
             using var face = RaisedButton.Paint(c, rect => Shapes.RoundRect(rect, rect.Height / 2f), new SKRect(6, 6, 354, 114), colour, Ink.Ui);
         })

@@ -13,7 +13,7 @@ namespace Torvik.ArtGen.Sprites
         private const float Centre = Size / 2f;
         private const float Radius = (Size / 2f) - (Ink.World / 2f) - 1f;
 
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
             yield return Ball("player0", Palette.Tomato, null, new Face(Eyes.Round, Mouth.Smile));
             yield return Ball("player1", Palette.Sky, BallPatterns.Dots(Tone.Lighten(Palette.Sky, 0.75f), Centre, Centre, Radius), new Face(Eyes.Wink, Mouth.Grin));
@@ -44,7 +44,7 @@ namespace Torvik.ArtGen.Sprites
             Cartoon.Outline(canvas, body, outline);
         }
 
-        private static SpriteSpec Ball(string name, SKColor colour, Action<SKCanvas>? pattern, Face face) =>
+        private static SpriteRecipe Ball(string name, SKColor colour, Action<SKCanvas>? pattern, Face face) =>
             new(name, Size, Size, c => PaintBall(c, Centre, Centre, Radius, colour, pattern, face, Ink.World));
     }
 }

@@ -8,9 +8,9 @@ namespace Torvik.ArtGen.Sprites
     /// </summary>
     internal static class Stars
     {
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("Star", 100, 100, c => StarPainter.Filled(c, 50, 50, 44, Palette.Sun, Ink.World));
+            yield return new SpriteRecipe("Star", 100, 100, c => StarPainter.Filled(c, 50, 50, 44, Palette.Sun, Ink.World));
             yield return Icon("StarIcon", 96, false, false);
             yield return Icon("StarIconHardcore", 96, true, false);
             yield return Icon("StarIconEmpty", 96, false, true);
@@ -31,11 +31,11 @@ namespace Torvik.ArtGen.Sprites
         /// <summary>Hardcore stars are ruby red, so the two modes never look alike.</summary>
         private static SkiaSharp.SKColor Colour(bool hardcore) => hardcore ? Palette.Cherry : Palette.Sun;
 
-        private static SpriteSpec Icon(string name, int size, bool hardcore, bool empty)
+        private static SpriteRecipe Icon(string name, int size, bool hardcore, bool empty)
         {
             var outline = size >= 150 ? Ink.Ui : Ink.World;
             var r = (size / 2f) - outline - 2f;
-            return new SpriteSpec(name, size, size, c =>
+            return new SpriteRecipe(name, size, size, c =>
             {
                 if (empty)
                 {
@@ -49,7 +49,7 @@ namespace Torvik.ArtGen.Sprites
         }
 
         /// <summary>Three stars in a gentle arc, the middle one larger; the first <paramref name="filled"/> are gold.</summary>
-        private static SpriteSpec Row(string name, int filled, bool hardcore) => new(name, 192, 72, c =>
+        private static SpriteRecipe Row(string name, int filled, bool hardcore) => new(name, 192, 72, c =>
         {
             (float X, float Y, float R)[] places = [(34, 42, 26), (96, 34, 31), (158, 42, 26)];
             for (var i = 0; i < places.Length; i++)

@@ -8,18 +8,18 @@ namespace Torvik.ArtGen.Sprites
     /// </summary>
     internal static class WorldObjects
     {
-        public static IEnumerable<SpriteSpec> All()
+        public static IEnumerable<SpriteRecipe> All()
         {
-            yield return new SpriteSpec("Magnet", 100, 100, Magnet);
-            yield return new SpriteSpec("MagnetField", 400, 400, MagnetField);
-            yield return new SpriteSpec("RopeBit", 24, 24, RopeBit);
-            yield return new SpriteSpec("RopeTip", 56, 40, RopeTip) { Pivot = new SpritePivot(0.35f, 0.5f) };
-            yield return new SpriteSpec("RopeAnchor", 48, 48, RopeAnchor);
-            yield return new SpriteSpec("RopeLauncher", 120, 100, RopeLauncher);
-            yield return new SpriteSpec("StoneBall", 100, 100, StoneBall);
-            yield return new SpriteSpec("Wheel", 100, 100, Wheel);
-            yield return new SpriteSpec("MovingObstacle", 200, 50, MovingObstacle) { Border = new SliceBorder(30, 0, 30, 0) };
-            yield return new SpriteSpec("Spawner", 120, 100, Spawner);
+            yield return new SpriteRecipe("Magnet", 100, 100, Magnet);
+            yield return new SpriteRecipe("MagnetField", 400, 400, MagnetField);
+            yield return new SpriteRecipe("RopeBit", 24, 24, RopeBit);
+            yield return new SpriteRecipe("RopeTip", 56, 40, RopeTip) { Pivot = new SpritePivot(0.35f, 0.5f) };
+            yield return new SpriteRecipe("RopeAnchor", 48, 48, RopeAnchor);
+            yield return new SpriteRecipe("RopeLauncher", 120, 100, RopeLauncher);
+            yield return new SpriteRecipe("StoneBall", 100, 100, StoneBall);
+            yield return new SpriteRecipe("Wheel", 100, 100, Wheel);
+            yield return new SpriteRecipe("MovingObstacle", 200, 50, MovingObstacle) { Border = new SliceBorder(30, 0, 30, 0) };
+            yield return new SpriteRecipe("Spawner", 120, 100, Spawner);
         }
 
         public static void Magnet(SKCanvas c)

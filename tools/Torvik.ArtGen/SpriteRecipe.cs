@@ -6,7 +6,7 @@ namespace Torvik.ArtGen
     /// One sprite the generator draws: its file name under content/Sprites, its canvas in pixels and how the
     /// engine places it in the world. <see cref="Draw"/> paints onto a cleared canvas of that size.
     /// </summary>
-    internal sealed record SpriteSpec(string Name, int Width, int Height, Action<SKCanvas> Draw)
+    internal sealed record SpriteRecipe(string Name, int Width, int Height, Action<SKCanvas> Draw)
     {
         public const float DefaultPixelsPerUnit = 100f;
 

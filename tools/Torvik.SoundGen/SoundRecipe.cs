@@ -1,5 +1,5 @@
 namespace Torvik.SoundGen
 {
     /// <summary>One sound the generator makes: its file name under content/Sounds and how to synthesise it (mono, -1..1).</summary>
-    internal sealed record SoundSpec(string Name, Func<float[]> Render);
+    internal sealed record SoundRecipe(string Name, Func<float[]> Render);
 }
