@@ -27,7 +27,7 @@ namespace Torvik.ArtGen.Sprites
 
         private static SKTypeface LoadTypeface()
         {
-            var path = Path.Combine(AppContext.BaseDirectory, "Fonts", "CherryBomb-Regular.otf");
+            var path = Path.Combine(AppContext.BaseDirectory, "Fonts", "JazzCreateBubble.otf");
             if (!File.Exists(path))
             {
                 throw new FileNotFoundException($"The logo font is missing: {path}", path);
