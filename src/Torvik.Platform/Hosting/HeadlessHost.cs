@@ -29,8 +29,6 @@ namespace Torvik.Platform.Hosting
             {
                 b.SetMinimumLevel(LogLevel.Information);
                 b.AddProvider(Logs);
-                if (options.LogToConsole)
-                    b.AddSimpleConsole(c => c.SingleLine = true);
             });
             frameTime = options.FrameTime;
             Engine = new GameEngine(new EngineOptions

@@ -21,8 +21,5 @@ namespace Torvik.Platform.Hosting
         public int ScreenWidth { get; init; } = 1280;
 
         public int ScreenHeight { get; init; } = 720;
-
-        /// <summary>Echo log lines to the console too (the content check prints them).</summary>
-        public bool LogToConsole { get; init; }
     }
 }

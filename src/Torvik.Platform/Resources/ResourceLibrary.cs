@@ -17,8 +17,6 @@ namespace Torvik.Platform.Resources
         public void RegisterLoader<T>(IAssetLoader<T> loader) where T : class, IAsset =>
             loaders[typeof(T)] = path => LoadWith(loader, path);
 
-        public bool HasLoader(Type type) => loaders.ContainsKey(type);
-
         public T Load<T>(string resourcePath) where T : class, IAsset => (T)Load(typeof(T), resourcePath);
 
         /// <summary>The asset, or an exception naming the path and the files tried.</summary>
