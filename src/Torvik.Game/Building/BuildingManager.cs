@@ -77,6 +77,8 @@ namespace Torvik.Game.Building
                 SelectedObject = null;
                 return;
             }
+            if (obj >= ObjectsList.Count)
+                throw new ArgumentOutOfRangeException(nameof(obj), obj, $"{this} has {ObjectsList.Count} templates in its ObjectsList; a button asked for template {obj}");
             SelectedObject = ObjectsList[obj];
             selectedObjRenderers = RenderersOf(SelectedObject);
             spawn = true;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvik.Game.Building;
 using Torvik.Platform.Animation;
@@ -134,9 +133,9 @@ namespace Torvik.Game.Level
             if (FindWithTag("PauseToggle")?.GetComponent<Toggle>() is { } pause)
                 pause.Enabled = false;
             var sceneName = Engine.Scenes.Active.Name;
-            if (!sceneName.StartsWith("Level", StringComparison.Ordinal))
+            if (!LevelNumber.IsLevel(sceneName))
                 return;
-            var n = int.Parse(sceneName[5..], NumberStyles.None, CultureInfo.InvariantCulture);
+            var n = LevelNumber.Of(sceneName);
             var m = PrefKeys.ModeSuffix(prefs);
             var reachedKey = PrefKeys.LvlReached + m;
             if (prefs.GetInt(reachedKey) <= n)

@@ -63,10 +63,12 @@ namespace Torvik.Game.Progression
         public void LoadNext()
         {
             FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
-            var n = int.Parse(Engine.Scenes.Active.Name[5..], NumberStyles.None, CultureInfo.InvariantCulture);
-            var next = n % LevelsPerWorld == 0 ? MainMenuScene : "Level" + (n + 1).ToString(CultureInfo.InvariantCulture);
-            StartRoutine(LoadAfterFade(next));
+            StartRoutine(LoadAfterFade(NextSceneAfter(LevelNumber.Of(Engine.Scenes.Active.Name))));
         }
+
+        /// <summary>The scene after level n: the next level, or the main menu after every 25th.</summary>
+        public static string NextSceneAfter(int n) =>
+            n % LevelsPerWorld == 0 ? MainMenuScene : LevelNumber.Prefix + (n + 1).ToString(CultureInfo.InvariantCulture);
 
         public void ResetProgress()
         {

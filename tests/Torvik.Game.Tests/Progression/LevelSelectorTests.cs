@@ -1,0 +1,57 @@
+using Torvik.Game.Building;
+using Torvik.Game.Level;
+using Torvik.Game.Progression;
+using Torvik.Game.Tests.Support;
+
+namespace Torvik.Game.Tests.Progression
+{
+    public sealed class LevelSelectorTests
+    {
+        [Theory]
+        [InlineData(1, "Level2")]
+        [InlineData(24, "Level25")]
+        [InlineData(25, "MainMenu")]
+        [InlineData(26, "Level27")]
+        [InlineData(50, "MainMenu")]
+        public void After_every_25th_level_comes_the_main_menu(int level, string next) =>
+            Assert.Equal(next, LevelSelector.NextSceneAfter(level));
+
+        [Fact]
+        public void Next_fades_out_forgets_this_mode_s_gadgets_and_loads_the_next_level()
+        {
+            using var level = LevelSession.Start("Level1");
+            level.Player.Place(0, new System.Numerics.Vector2(1, -4.5f));
+            BuildingManager.builtObjects.Add(new BuiltObject { PrefabIndex = 1, Mode = BuildingManagerMode.LEVEL_EDITING });
+            level.Controller.EndPlaying();
+            level.Game.Host.RunFrame();
+
+            level.Click("EndCanvas/EndWindow/Next");
+            Assert.Equal("Level1", level.Game.Engine.Scenes.Active.Name);
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "Level2", 3));
+
+            Assert.Equal([BuildingManagerMode.LEVEL_EDITING], BuildingManager.builtObjects.Select(b => b.Mode));
+        }
+
+        [Fact]
+        public void Progress_reset_clears_stars_and_progress_of_both_modes_and_keeps_high_scores_and_cash()
+        {
+            using var level = LevelSession.Start("Level1");
+            var prefs = level.Game.Engine.Prefs;
+            foreach (var (key, value) in new[] { ("LvlReached", 3), ("LvlReached_Hardcore", 2), ("Lvl1_stars", 3), ("Lvl2_stars", 1), ("Lvl3_stars", 2),
+                         ("Lvl1_stars_Hardcore", 2), ("TotalStars", 6), ("TotalStars_Hardcore", 2), ("Lvl12_highscore", 900), ("Lvl12_highscore_Hardcore", 800), ("Cash", 77) })
+                prefs.SetInt(key, value);
+
+            level.Game.Engine.FindFirst<LevelSelector>()!.ResetProgress();
+
+            Assert.Equal(
+                (1, 1, 0, 0, 0, 0, 0, 0, 900, 800, 77),
+                (prefs.GetInt("LvlReached"), prefs.GetInt("LvlReached_Hardcore"), prefs.GetInt("Lvl1_stars"), prefs.GetInt("Lvl2_stars"), prefs.GetInt("Lvl3_stars"),
+                 prefs.GetInt("Lvl1_stars_Hardcore"), prefs.GetInt("TotalStars"), prefs.GetInt("TotalStars_Hardcore"), prefs.GetInt("Lvl12_highscore"),
+                 prefs.GetInt("Lvl12_highscore_Hardcore"), prefs.GetInt("Cash")));
+        }
+
+        [Fact]
+        public void A_scene_not_named_after_a_level_number_is_refused_with_its_name() =>
+            Assert.Contains("'Sandbox' is not named \"Level\" followed by its number", Assert.Throws<InvalidOperationException>(() => LevelNumber.Of("Sandbox")).Message, StringComparison.Ordinal);
+    }
+}
