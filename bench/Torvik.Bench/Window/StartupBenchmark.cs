@@ -9,6 +9,10 @@ namespace Torvik.Bench.Window
     public sealed class StartupBenchmark : IBenchmark
     {
         private const int Frames = 300;
+        private const string MainMenu = "MainMenu";
+
+        /// <summary>What the game shows first while there is no main menu yet.</summary>
+        private const string StandIn = "Showcase";
         private const int Rounds = 5;
         private const string Width = "1280";
         private const string Height = "720";
@@ -27,11 +31,13 @@ namespace Torvik.Bench.Window
                 var bareTime = new List<double>();
                 var bareMemory = new List<double>();
                 var frames = Frames.ToString(CultureInfo.InvariantCulture);
+                var scene = File.Exists(Path.Combine(builds.RepositoryContent, "Scenes", MainMenu + ".yaml")) ? MainMenu : StandIn;
+                output.WriteLine($"first scene: {scene}");
                 for (var round = 1; round <= Rounds; round++)
                 {
                     var bare = WindowProcess.Run(builds.Bare, ["startup", Width, Height, frames], Timeout);
                     var ours = WindowProcess.Run(builds.Game,
-                        ["shot", "--scene", "MainMenu", "--out", Path.Combine(work, "menu.png"), "--frames", frames, "--size", Width + "x" + Height,
+                        ["shot", "--scene", scene, "--out", Path.Combine(work, "menu.png"), "--frames", frames, "--size", Width + "x" + Height,
                          "--Torvik:VSync=false", "--Torvik:ContentFolder=" + builds.RepositoryContent, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
                     bareTime.Add(WindowProcess.Figure(bare, "first frame drawn"));
                     bareMemory.Add(WindowProcess.Figure(bare, "resident memory"));

@@ -49,7 +49,7 @@ namespace Torvik.Platform.Desktop.Drawing
             world.Draw(rendering);
             ui.Draw(UiSystem.Of(engine), Math.Max(1, engine.Screen.Width), Math.Max(1, engine.Screen.Height));
             foreach (var path in rendering.TakeCaptureRequests())
-                Save(path);
+                _ = Save(path);
             if (keepsFrame)
                 device.SetRenderTarget(null);
         }
@@ -65,7 +65,8 @@ namespace Torvik.Platform.Desktop.Drawing
         }
 
         /// <summary>Writes the frame drawn last: call while drawing, or at any time when frames are kept.</summary>
-        public void Save(string path)
+        /// <returns>Whether the file was written (failures are logged).</returns>
+        public bool Save(string path)
         {
             try
             {
@@ -74,11 +75,16 @@ namespace Torvik.Platform.Desktop.Drawing
                 else if (!keepsFrame)
                     FrameCapture.SaveBackBuffer(device, path);
                 else
+                {
                     log.Warning($"no frame drawn yet, {path} not written");
+                    return false;
+                }
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Error($"cannot write the capture {path}: {e.Message}");
+                return false;
             }
         }
 

@@ -56,12 +56,17 @@ namespace Torvik.Platform.Desktop.Drawing
             var view = camera.WorldToCameraMatrix.ToXna() * Matrix.CreateScale(1, 1, -1);
             var projection = Matrix.CreateOrthographic(2f * camera.HalfWidth, 2f * camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
             rendering.SortForDrawing(camera, sorted);
+            var anyCube = false;
             foreach (var renderer in sorted)
             {
                 if (renderer is MeshCube cube)
+                {
                     cubes.Draw(cube, view, projection);
+                    anyCube = true;
+                }
             }
-            batch.Begin(view, projection, DepthStencilState.DepthRead);
+            // Testing depth costs fill rate; it is only needed to hide what lies behind a cube.
+            batch.Begin(view, projection, anyCube ? DepthStencilState.DepthRead : DepthStencilState.None);
             foreach (var renderer in sorted)
             {
                 switch (renderer)

@@ -5,7 +5,6 @@ using Microsoft.Xna.Framework.Input;
 using Torvik.Platform.Desktop.Drawing;
 using Torvik.Platform.Desktop.Input;
 using Torvik.Platform.Engine;
-using Torvik.Platform.Rendering;
 
 namespace Torvik.Platform.Desktop.Hosting
 {
@@ -21,9 +20,10 @@ namespace Torvik.Platform.Desktop.Hosting
 
         private readonly GraphicsDeviceManager graphics;
         private readonly EngineStart engineStart;
+        private readonly List<PosixSignalRegistration> signals = [];
+        private readonly RunStatistics statistics = new();
         private DesktopOptions options = new();
         private bool keepsFrame;
-        private readonly List<PosixSignalRegistration> signals = [];
         private GameEngine? engine;
         private FrameRenderer? renderer;
         private InputReader? input;
@@ -47,8 +47,6 @@ namespace Torvik.Platform.Desktop.Hosting
             foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
                 signals.Add(PosixSignalRegistration.Create(signal, OnStopSignal));
         }
-
-        public RunStatistics Statistics { get; } = new();
 
         /// <summary>Sizes the window from the settings, then shows it until it closes.</summary>
         public void RunWindow()
@@ -78,14 +76,14 @@ namespace Torvik.Platform.Desktop.Hosting
             Engine.Screen.Height = presentation.BackBufferHeight;
             var frame = input!.Read(Engine.Screen.Height);
             HandleWindowKeys(input.Keyboard);
-            var last = stopRequested || (options.StopAfterFrames > 0 && Statistics.Frames + 1 >= options.StopAfterFrames);
+            var last = stopRequested || (options.StopAfterFrames > 0 && statistics.Frames + 1 >= options.StopAfterFrames);
             Engine.Tick(gameTime.ElapsedGameTime.TotalSeconds, frame, () =>
             {
                 renderer!.DrawFrame(Engine);
                 if (last && !keepsFrame)
                     SaveCapture();
             });
-            Statistics.FrameDrawn();
+            statistics.FrameDrawn();
             if (last)
                 Exit();
             base.Update(gameTime);
@@ -99,8 +97,8 @@ namespace Torvik.Platform.Desktop.Hosting
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
-            Statistics.Finish();
-            engine?.Log.Info(Statistics.ToString());
+            statistics.Finish();
+            engine?.Log.Info(statistics.ToString());
             if (keepsFrame)
                 SaveCapture();
             base.OnExiting(sender, args);
@@ -121,8 +119,8 @@ namespace Torvik.Platform.Desktop.Hosting
         {
             if (options.CaptureFile.Length == 0 || renderer == null)
                 return;
-            renderer.Save(options.CaptureFile);
-            Engine.Log.Info($"wrote {options.CaptureFile}");
+            if (renderer.Save(options.CaptureFile))
+                Engine.Log.Info($"wrote {options.CaptureFile}");
         }
 
         private void OnStopSignal(PosixSignalContext context)

@@ -41,7 +41,14 @@ namespace Torvik.Platform.Desktop.Hosting
         public GameEngine Engine => starting.GetAwaiter().GetResult();
 
         /// <summary>The fonts the engine measures with, for drawing with the same faces.</summary>
-        public FontLibrary Fonts => Ready(fonts);
+        public FontLibrary Fonts
+        {
+            get
+            {
+                _ = Engine;
+                return fonts!;
+            }
+        }
 
         /// <summary>The first scene's pictures, decoded.</summary>
         public IReadOnlyDictionary<string, DecodedImage> Textures
@@ -99,12 +106,6 @@ namespace Torvik.Platform.Desktop.Hosting
                 return options.Scene;
             engine.Log.Warning($"no scene '{options.Scene}' yet, showing '{options.FallbackScene}' instead");
             return options.FallbackScene;
-        }
-
-        private T Ready<T>(T? part) where T : class
-        {
-            _ = Engine;
-            return part!;
         }
     }
 }
