@@ -107,8 +107,8 @@ cmp -s "$static/LevelsList.txt" <(curl -fs "http://127.0.0.1:$nginx_port/torvikl
 
 # wrk's figures: requests per second, and p99 in milliseconds.
 load() {
-  local url=$1 out
-  wrk -t"$threads" -c"$connections" -d2s "$url" >/dev/null # warm-up
+  local url=$1 warm_up=$2 out
+  [ "$warm_up" = yes ] && wrk -t"$threads" -c"$connections" -d2s "$url" >/dev/null
   out=$(wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url")
   if echo "$out" | grep -q "Non-2xx"; then
     echo "$out" >&2
@@ -131,9 +131,9 @@ urls=("$service/torviklevels/Levels/LevelsList.txt" "http://127.0.0.1:$nginx_por
       "$service/torviklevels/Levels/$level_name" "http://127.0.0.1:$nginx_port/torviklevels/Levels/$level_name")
 declare -A best_rps best_p99
 for target in "${targets[@]}"; do best_rps[$target]=0; best_p99[$target]=0; done
-for _ in $(seq 1 "$rounds"); do
+for round in $(seq 1 "$rounds"); do
   for i in "${!targets[@]}"; do
-    read -r rps p99 <<<"$(load "${urls[$i]}")"
+    read -r rps p99 <<<"$(load "${urls[$i]}" "$([ "$round" -eq 1 ] && echo yes)")"
     if awk -v a="$rps" -v b="${best_rps[${targets[$i]}]}" 'BEGIN { exit !(a > b) }'; then
       best_rps[${targets[$i]}]=$rps
       best_p99[${targets[$i]}]=$p99

@@ -75,8 +75,7 @@ namespace Torvik.LevelService.Tests
 
         private static async Task<HttpResponseMessage> SendStalledAsync(LevelServiceClient client)
         {
-            var body = new StalledContent(1024 * 1024);
-            body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=stalled");
+            var body = new HeldBackContent(new byte[1024 * 1024], MediaTypeHeaderValue.Parse("multipart/form-data; boundary=held"), 1024);
             try
             {
                 // The body would be sent only once the service starts reading it, and then it stalls: only an answer

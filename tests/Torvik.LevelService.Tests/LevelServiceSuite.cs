@@ -156,6 +156,34 @@ namespace Torvik.LevelService.Tests
         }
 
         [SuiteFact]
+        public async Task Stopping_lets_an_upload_in_flight_finish_and_keeps_it()
+        {
+            var form = new GameUploadForm("In flight");
+            var host = await Store.StartAsync();
+            await using (host)
+            {
+                using var client = new LevelServiceClient(host.BaseAddress);
+                var body = await HeldBackContent.HalfOfAsync(form.ToContent());
+                // Headers first: the body starts only once the service reads it, so the upload is surely in flight.
+                var upload = client.PostHeadersFirstAsync(body);
+                await body.FirstSent;
+
+                var stopping = host.StopAsync();
+                await Task.Delay(300);
+                Assert.False(stopping.IsCompleted, "the stop did not wait for the upload in flight");
+                body.Release();
+
+                using var response = await upload;
+                Assert.Equal(HttpStatusCode.Created, response.StatusCode);
+                await stopping;
+            }
+
+            await using var restarted = await Store.StartAsync();
+            using var fresh = new LevelServiceClient(restarted.BaseAddress);
+            Assert.Equal(form.Text, await fresh.DownloadAsync(form.LevelName));
+        }
+
+        [SuiteFact]
         public async Task Levels_acknowledged_before_the_process_is_killed_are_there_after_a_restart()
         {
             var acknowledged = new ConcurrentQueue<GameUploadForm>();

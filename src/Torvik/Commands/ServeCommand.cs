@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Data.Common;
 using Torvik.LevelService;
+using Torvik.LevelService.Hosting;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Commands
@@ -12,7 +13,6 @@ namespace Torvik.Commands
         public const string ReadyLine = "Level service listening on ";
 
         private const string DefaultUrls = "http://127.0.0.1:5170";
-        private const string InlineCompletionsVariable = "DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS";
 
         public static Command Create()
         {
@@ -32,10 +32,7 @@ namespace Torvik.Commands
 
         private static async Task<int> RunAsync(string? urls, IReadOnlyList<string> settingWords, CancellationToken cancellationToken)
         {
-            // This process only serves: socket completions may run inline on the socket threads, which together with
-            // the service's inline scheduling saves a thread hop per request. Read once, at the first socket.
-            if (Environment.GetEnvironmentVariable(InlineCompletionsVariable) is null)
-                Environment.SetEnvironmentVariable(InlineCompletionsVariable, "1");
+            ServingProcess.Tune();
             var configuration = SettingsLoader.BuildConfiguration([.. settingWords]);
             var game = SettingsLoader.Bind(configuration);
             var addresses = (urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl))
