@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -40,19 +41,31 @@ namespace Torvik.LevelService
             IConfiguration configuration, string dataFolder, IEnumerable<string>? urls = null, CancellationToken cancellationToken = default)
         {
             var app = LevelServiceApplication.Build(configuration, dataFolder, urls ?? [LoopbackAnyPort]);
-            var store = app.Services.GetRequiredService<ILevelStore>();
             try
             {
-                await store.MigrateAsync(cancellationToken);
+                var store = app.Services.GetRequiredService<ILevelStore>();
+                await PrepareAsync(store, cancellationToken);
                 await app.StartAsync(cancellationToken);
+                var addresses = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses;
+                return new LevelServiceHost(app, [.. addresses.Select(a => new Uri(a))], store.Description);
             }
             catch
             {
                 await app.DisposeAsync();
                 throw;
             }
-            var addresses = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses;
-            return new LevelServiceHost(app, [.. addresses.Select(a => new Uri(a))], store.Description);
+        }
+
+        private static async Task PrepareAsync(ILevelStore store, CancellationToken cancellationToken)
+        {
+            try
+            {
+                await store.MigrateAsync(cancellationToken);
+            }
+            catch (DbException e)
+            {
+                throw new LevelStoreException($"The level store {store.Description} could not be prepared: {e.Message}", e);
+            }
         }
 
         /// <summary>Completes when a signal (Ctrl+C, SIGTERM) or <see cref="StopAsync"/> has stopped the service.</summary>

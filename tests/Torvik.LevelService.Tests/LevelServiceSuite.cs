@@ -29,6 +29,8 @@ namespace Torvik.LevelService.Tests
             using var client = new LevelServiceClient(host.BaseAddress);
             var ramp = new GameUploadForm("Ramp", Author: "Ann");
             var loop = new GameUploadForm("Loop", Author: "Bob", LevelText: Encoding.UTF8.GetBytes("#0$(-3.5, 0.0)\n#63$(12.0, -0.5)\n\n"));
+            using (var health = await client.GetAsync("/health"))
+                Assert.Equal(HttpStatusCode.OK, health.StatusCode);
 
             await client.UploadOkAsync(ramp);
             await client.UploadOkAsync(loop);

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.Extensions.Configuration;
 
 namespace Torvik.LevelService.Hosting
@@ -36,6 +37,8 @@ namespace Torvik.LevelService.Hosting
             RequirePositive(UploadWindowSeconds, nameof(UploadWindowSeconds));
             RequirePositive(TextCacheMegabytes, nameof(TextCacheMegabytes));
             RequirePositive(ShutdownTimeoutSeconds, nameof(ShutdownTimeoutSeconds));
+            foreach (var proxy in TrustedProxies.Where(proxy => !IPAddress.TryParse(proxy, out _)))
+                throw new InvalidOperationException($"The setting {SectionName}:{nameof(TrustedProxies)} holds \"{proxy}\", which is no IP address.");
         }
 
         private static void RequirePositive(int value, string name)

@@ -1,7 +1,7 @@
 using System.CommandLine;
-using System.Data.Common;
 using Torvik.LevelService;
 using Torvik.LevelService.Hosting;
+using Torvik.LevelService.Storage;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Commands
@@ -42,7 +42,8 @@ namespace Torvik.Commands
             {
                 host = await LevelServiceHost.StartAsync(configuration, DataFolders.PersistentData(game), addresses, cancellationToken);
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException or DbException or FormatException or UriFormatException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException
+                                          or LevelStoreException or FormatException)
             {
                 await Console.Error.WriteLineAsync($"serve: the level service could not start on {string.Join(", ", addresses)}: {e.Message}");
                 return 1;

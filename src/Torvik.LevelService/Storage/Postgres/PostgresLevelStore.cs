@@ -28,7 +28,8 @@ namespace Torvik.LevelService.Storage.Postgres
         public PostgresLevelStore(string connectionString)
         {
             var settings = new NpgsqlConnectionStringBuilder(connectionString);
-            Description = $"PostgreSQL database {settings.Database} on {settings.Host}:{settings.Port}";
+            // Without a database name PostgreSQL takes the user's name.
+            Description = $"PostgreSQL database {settings.Database ?? settings.Username} on {settings.Host}:{settings.Port}";
             dataSource = NpgsqlDataSource.Create(settings);
         }
 

@@ -25,7 +25,14 @@ namespace Torvik.LevelService.Storage.Sqlite
 
         public SqliteLevelStore(string dataFolder)
         {
-            Directory.CreateDirectory(dataFolder);
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"The data folder {dataFolder} for the level store cannot be made: {e.Message}", e);
+            }
             var path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
             Description = "SQLite file " + path;
             connectionString = new SqliteConnectionStringBuilder
