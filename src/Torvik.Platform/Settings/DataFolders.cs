@@ -11,7 +11,8 @@ namespace Torvik.Platform.Settings
             if (!string.IsNullOrWhiteSpace(settings.DataFolder))
                 return Path.GetFullPath(settings.DataFolder);
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = OperatingSystem.IsLinux() && !string.IsNullOrEmpty(xdg)
+            // The XDG rules say a relative XDG_DATA_HOME is to be ignored.
+            var home = OperatingSystem.IsLinux() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
                 : OperatingSystem.IsLinux()
                     ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
