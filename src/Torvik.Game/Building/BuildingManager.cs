@@ -40,6 +40,9 @@ namespace Torvik.Game.Building
         public bool holdingObj;
 
         private GameObject? heldObj;
+
+        /// <summary>The template index of the held copy, kept from its creation so a later SelectObject(-1) cannot record a bad index.</summary>
+        private int heldIndex = -1;
         private bool spawn = true;
         private bool cancelled;
         private List<SpriteRenderer> heldObjRenderers = [];
@@ -58,6 +61,11 @@ namespace Torvik.Game.Building
         {
             foreach (var entry in builtObjects.ToList())
             {
+                if (entry.PrefabIndex < 0 || entry.PrefabIndex >= ObjectsList.Count)
+                {
+                    Log.Error($"{this}: a placed object at {entry.Position} names template {entry.PrefabIndex}, but this scene lists {ObjectsList.Count}; it is not re-created here");
+                    continue;
+                }
                 var copy = Instantiate(ObjectsList[entry.PrefabIndex], new Vector3(entry.Position, 0), Quaternion.Identity);
                 var removal = copy.GetComponent<DestroyOnClick>() ?? copy.AddComponent<DestroyOnClick>();
                 removal.startPos = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
@@ -99,7 +107,8 @@ namespace Torvik.Game.Building
             GameManager.SetColliders(copy, false);
             if (copy.GetComponent<DestroyOnClick>() == null)
                 copy.AddComponent<DestroyOnClick>();
-            copy.Name += "#" + ObjectsList.IndexOf(SelectedObject);
+            heldIndex = ObjectsList.IndexOf(SelectedObject);
+            copy.Name += "#" + heldIndex;
             heldObjRenderers = RenderersOf(copy);
             ChooseTestBoxes(copy);
             SetHeldObjColor(ValidTint);
@@ -260,7 +269,7 @@ namespace Torvik.Game.Building
             RestoreHeldObjColors();
             GameManager.SetColliders(held, true);
             var position = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
-            builtObjects.Add(new BuiltObject { PrefabIndex = ObjectsList.IndexOf(SelectedObject!), Position = position, Mode = BuildingMode });
+            builtObjects.Add(new BuiltObject { PrefabIndex = heldIndex, Position = position, Mode = BuildingMode });
             if (held.GetComponent<DestroyOnClick>() is { } removal)
             {
                 removal.startPos = position;

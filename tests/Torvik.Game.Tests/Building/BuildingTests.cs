@@ -156,6 +156,42 @@ namespace Torvik.Game.Tests.Building
         }
 
         [Fact]
+        public void The_last_allowed_placement_gives_the_button_its_used_up_look()
+        {
+            using var level = LevelSession.Start("Level3", GameMode.HARDCORE);
+            var button = level.ItemButton(1).GetComponent<Platform.Ui.Button>()!;
+            var normal = button.Colors.NormalColor;
+            level.Player.Place(1, new Vector2(0.5f, -3));
+            Assert.Equal(button.Colors.DisabledColor, button.Colors.NormalColor);
+            Assert.NotEqual(normal, button.Colors.NormalColor);
+        }
+
+        [Fact]
+        public void A_held_gadget_records_its_own_template_even_after_the_selection_was_cleared()
+        {
+            using var level = LevelSession.Start("Level3");
+            level.Hold(1, new Vector2(9, 2));
+            level.Builder.SelectObject(-1);
+            level.Game.Host.PointerUp();
+            Assert.Equal([1], BuildingManager.builtObjects.Select(b => b.PrefabIndex));
+        }
+
+        [Fact]
+        public void A_placed_object_naming_a_template_the_scene_lacks_is_reported_and_the_others_come_back()
+        {
+            using var level = LevelSession.Start("Level3");
+            BuildingManager.builtObjects.AddRange([
+                new BuiltObject { PrefabIndex = 7, Position = new Vector2(1, 1) },
+                new BuiltObject { PrefabIndex = 1, Position = new Vector2(0.5f, -3) },
+            ]);
+            level.Click("MainCanvas/TopBar/Restart");
+            Game.Level.Solutions.SolutionRunner.WaitForFadeIn(level.Game.Host);
+
+            Assert.NotNull(level.Game.Engine.FindByName("Plank(Clone)"));
+            Assert.Contains(level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error), m => m.Contains("names template 7, but this scene lists 2", StringComparison.Ordinal));
+        }
+
+        [Fact]
         public void An_unlimited_button_shows_infinity_in_black()
         {
             using var level = LevelSession.Start("Level3");
