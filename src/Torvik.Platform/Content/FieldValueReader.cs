@@ -38,9 +38,9 @@ namespace Torvik.Platform.Content
             if (type == typeof(long))
                 return ParseNumber(node, s => long.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture), "a whole number");
             if (type == typeof(float))
-                return ParseNumber(node, s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture), "a number");
+                return ParseNumber(node, ParseFloat, "a number");
             if (type == typeof(double))
-                return ParseNumber(node, s => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture), "a number");
+                return ParseNumber(node, ParseDouble, "a number");
             if (type.IsEnum)
                 return ReadEnum(node, type);
             if (type == typeof(Vector2))
@@ -94,17 +94,30 @@ namespace Torvik.Platform.Content
         /// <summary>A single number turns about z; three are Euler angles in degrees.</summary>
         public Quaternion ReadRotation(YamlNode node) => node is YamlSequenceNode
             ? Angles.FromEuler(ReadVector3(node))
-            : Angles.FromZ(ParseNumber(node, s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture), "an angle in degrees"));
+            : Angles.FromZ(ParseNumber(node, ParseFloat, "an angle in degrees"));
 
         public float[] Numbers(YamlNode node, int min, int max)
         {
             var items = node as YamlSequenceNode ?? throw Fail(node, $"expected a list of {min} to {max} numbers, got {YamlFile.Describe(node)}");
             if (items.Children.Count < min || items.Children.Count > max)
                 throw Fail(node, $"expected {(min == max ? min.ToString(CultureInfo.InvariantCulture) : $"{min} to {max}")} numbers, got {items.Children.Count}");
-            return items.Children.Select(n => ParseNumber(n, s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture), "a number")).ToArray();
+            return items.Children.Select(n => ParseNumber(n, ParseFloat, "a number")).ToArray();
         }
 
         private string Scalar(YamlNode node) => YamlFile.Scalar(file, node);
+
+        /// <summary>Not-a-number and infinities would wreck positions and physics, so a file may not hold them.</summary>
+        private static float ParseFloat(string text)
+        {
+            var value = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(value) ? value : throw new OverflowException();
+        }
+
+        private static double ParseDouble(string text)
+        {
+            var value = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            return double.IsFinite(value) ? value : throw new OverflowException();
+        }
 
         private T ParseNumber<T>(YamlNode node, Func<string, T> parse, string what)
         {
@@ -123,7 +136,8 @@ namespace Torvik.Platform.Content
         {
             var text = Scalar(node);
             var names = Enum.GetNames(type);
-            var parts = text.Split(',', StringSplitOptions.TrimEntries);
+            // Only flag sets combine values ("FreezePositionX, FreezeRotation").
+            var parts = type.IsDefined(typeof(FlagsAttribute), false) ? text.Split(',', StringSplitOptions.TrimEntries) : [text];
             if (parts.Any(p => !names.Contains(p)))
                 throw Fail(node, $"'{text}' is not a {type.Name}; expected one of {string.Join(", ", names)}");
             return Enum.Parse(type, text);

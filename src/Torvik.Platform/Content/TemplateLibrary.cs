@@ -29,7 +29,7 @@ namespace Torvik.Platform.Content
             if (name.Contains("..", StringComparison.Ordinal) || !File.Exists(file))
                 throw new ContentException(file, 0, $"no template named '{name}'");
             if (!building.Add(name))
-                throw new ContentException(file, 0, $"template '{name}' contains itself");
+                throw new ContentException(file, 1, $"template '{name}' contains itself");
             try
             {
                 template = new ObjectFileReader(engine, content, file, isTemplate: true).ReadTemplate(YamlFile.ReadMapping(file));

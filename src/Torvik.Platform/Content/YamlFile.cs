@@ -22,6 +22,8 @@ namespace Torvik.Platform.Content
             }
             if (stream.Documents.Count == 0)
                 throw new ContentException(file, 1, "the file is empty");
+            if (stream.Documents.Count > 1)
+                throw new ContentException(file, stream.Documents[1].RootNode.Start.Line, "a content file holds one document; this is a second one (after \"---\")");
             return Mapping(file, stream.Documents[0].RootNode);
         }
 

@@ -21,23 +21,36 @@ namespace Torvik.Platform.Engine
         /// <summary>Registers a component whose object is in a scene; creates it at once if the object is active.</summary>
         internal void ComponentAdded(Component component)
         {
-            foreach (var kind in HandlerOverrides.Of(component.GetType()))
-                repeating[kind].Add(component);
-            unstarted.Add(component);
+            Register(component);
             Refresh(component);
         }
 
         /// <summary>Registers every component of a tree that has just entered a scene, then runs creations and enables.</summary>
-        internal void TreeAdded(GameObject root)
+        internal void TreeAdded(GameObject root) => TreesAdded([root]);
+
+        /// <summary>
+        /// Registers every component of all the trees before any creation handler runs, so a handler that adds to or
+        /// re-parents into another of the trees cannot leave a component registered twice or not at all.
+        /// </summary>
+        internal void TreesAdded(IReadOnlyList<GameObject> roots)
         {
-            var objects = root.Transform.SelfAndDescendants(includeInactive: true).ToList();
-            foreach (var component in objects.SelectMany(o => o.Components))
+            foreach (var root in roots)
             {
-                foreach (var kind in HandlerOverrides.Of(component.GetType()))
-                    repeating[kind].Add(component);
-                unstarted.Add(component);
+                foreach (var component in root.Transform.SelfAndDescendants(includeInactive: true).SelectMany(o => o.Components).ToList())
+                    Register(component);
             }
-            RefreshSubtree(root);
+            foreach (var root in roots)
+                RefreshSubtree(root);
+        }
+
+        private void Register(Component component)
+        {
+            if (component.IsRegistered)
+                return;
+            component.IsRegistered = true;
+            foreach (var kind in HandlerOverrides.Of(component.GetType()))
+                repeating[kind].Add(component);
+            unstarted.Add(component);
         }
 
         internal void RefreshSubtree(GameObject root)

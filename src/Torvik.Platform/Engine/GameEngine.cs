@@ -125,8 +125,11 @@ namespace Torvik.Platform.Engine
         }
 
         /// <summary>A copy of a template or scene object, named after it with "(Clone)", created and enabled at once.</summary>
+        /// <summary>Without a parent the copy stands where the original stands in the world; under a parent it keeps the original's local pose.</summary>
         public GameObject Instantiate(GameObject template, Transform? parent = null)
         {
+            if (parent == null && template.Transform.Parent != null)
+                return Instantiate(template, template.Transform.Position, template.Transform.Rotation);
             var copy = ObjectCopier.Copy(this, template);
             copy.Name = template.Name + "(Clone)";
             Place(copy, parent);
@@ -218,6 +221,8 @@ namespace Torvik.Platform.Engine
 
         private void Place(GameObject copy, Transform? parent, bool worldPoseGiven = false)
         {
+            if (parent != null && (parent.GameObject.Scene == null || parent.GameObject.IsDestroyed))
+                throw new ArgumentException($"'{parent.GameObject.Path}' is not in a scene (a template or a destroyed object), so a copy cannot be made under it", nameof(parent));
             var scene = parent?.GameObject.Scene ?? Scenes.Active;
             if (parent != null)
             {

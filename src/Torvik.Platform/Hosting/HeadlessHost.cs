@@ -31,9 +31,16 @@ namespace Torvik.Platform.Hosting
                 b.AddProvider(Logs);
             });
             frameTime = options.FrameTime;
+            // Headless runs repeat exactly, so randomness gets a fixed seed unless one is asked for.
+            var settings = options.Settings;
+            if (settings.RandomSeed == 0)
+            {
+                settings = settings.Clone();
+                settings.RandomSeed = HeadlessOptions.DefaultSeed;
+            }
             Engine = new GameEngine(new EngineOptions
             {
-                Settings = options.Settings,
+                Settings = settings,
                 ComponentAssemblies = options.ComponentAssemblies,
                 LoggerFactory = loggerFactory,
                 Clock = options.Clock,

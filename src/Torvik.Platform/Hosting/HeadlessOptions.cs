@@ -6,6 +6,8 @@ namespace Torvik.Platform.Hosting
 {
     public sealed class HeadlessOptions
     {
+        public const int DefaultSeed = 1;
+
         public GameSettings Settings { get; init; } = new();
 
         public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];

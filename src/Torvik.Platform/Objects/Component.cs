@@ -31,6 +31,9 @@ namespace Torvik.Platform.Objects
 
         internal bool IsCreated { get; set; }
 
+        /// <summary>Whether the frame loop knows the component (it is in a scene's handler lists).</summary>
+        internal bool IsRegistered { get; set; }
+
         internal bool IsStarted { get; set; }
 
         /// <summary>Whether OnEnable was the last of OnEnable/OnDisable the engine called.</summary>

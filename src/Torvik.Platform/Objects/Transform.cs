@@ -143,6 +143,9 @@ namespace Torvik.Platform.Objects
                 return;
             if (parent != null && parent.IsChildOf(this))
                 throw new InvalidOperationException($"'{GameObject.Path}' cannot become a child of its own descendant '{parent.GameObject.Path}'");
+            if (parent != null && GameObject.Scene != null && (parent.GameObject.Scene == null || parent.GameObject.IsDestroyed))
+                throw new InvalidOperationException($"'{GameObject.Path}' cannot move under '{parent.GameObject.Path}', which is not in a scene");
+            var entersScene = GameObject.Scene == null && parent?.GameObject.Scene != null;
             var worldPosition = Position;
             var worldRotation = Rotation;
             var worldScale = LossyScale;
@@ -172,7 +175,9 @@ namespace Torvik.Platform.Objects
                 localPosition = parent == null ? worldPosition : Vector3.Transform(worldPosition, parent.WorldToLocalMatrix);
             }
             MovedByCode();
-            if (wasActive != GameObject.ActiveInHierarchy && GameObject.Scene != null)
+            if (entersScene)
+                GameObject.Engine.Lifecycle.TreeAdded(GameObject);
+            else if (wasActive != GameObject.ActiveInHierarchy && GameObject.Scene != null)
                 GameObject.Engine.Lifecycle.RefreshSubtree(GameObject);
         }
 

@@ -39,9 +39,13 @@ namespace Torvik.Platform.Routines
                 var top = frames.Peek();
                 if (!top.MoveNext())
                 {
-                    frames.Pop();
+                    // The routine may have stopped itself while it ran.
+                    if (frames.Count > 0)
+                        frames.Pop();
                     continue;
                 }
+                if (IsDone)
+                    break;
                 if (top.Current is IEnumerator nested)
                 {
                     frames.Push(nested);

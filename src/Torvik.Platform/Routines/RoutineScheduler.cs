@@ -59,11 +59,26 @@ namespace Torvik.Platform.Routines
                 var r = running[i];
                 if (r.IsDone || r.Owner.IsDestroyed)
                     continue;
-                if (r.Waiting is WaitForEndOfFrame != endOfFrame || !IsReady(r))
+                if (r.Waiting is WaitForEndOfFrame != endOfFrame || !IsReadySafely(r))
                     continue;
                 Step(r);
             }
             running.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        }
+
+        /// <summary>A wait condition that throws ends its routine, like a failure in the routine itself.</summary>
+        private bool IsReadySafely(Routine r)
+        {
+            try
+            {
+                return IsReady(r);
+            }
+            catch (Exception e)
+            {
+                r.Stop();
+                log.Error($"routine of {r.Owner} failed while waiting: {e.GetType().Name}: {e.Message}", e);
+                return false;
+            }
         }
 
         private bool IsReady(Routine r) => r.Waiting switch

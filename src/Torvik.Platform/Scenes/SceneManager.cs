@@ -8,6 +8,9 @@ namespace Torvik.Platform.Scenes
     {
         public const string KeptAliveSceneName = "KeptAlive";
 
+        /// <summary>Handlers that keep making objects while their scene goes cannot hold the unload up for ever.</summary>
+        private const int MaxUnloadPasses = 16;
+
         private readonly GameEngine engine;
         private string? requested;
 
@@ -48,7 +51,15 @@ namespace Torvik.Platform.Scenes
                 return;
             var name = requested;
             requested = null;
-            LoadNow(name);
+            try
+            {
+                LoadNow(name);
+            }
+            catch (Content.ContentException e)
+            {
+                // The scene file is read before anything is unloaded, so the game stays where it was.
+                engine.Log.Error($"scene '{name}' could not be loaded: {e.Message}");
+            }
         }
 
         /// <summary>Unloads the active scene and loads another at once (start-up, and the end of a frame).</summary>
@@ -65,8 +76,7 @@ namespace Torvik.Platform.Scenes
             }
             scene.IsLoaded = true;
             engine.Time.MarkSceneLoaded();
-            foreach (var root in roots)
-                engine.Lifecycle.TreeAdded(root);
+            engine.Lifecycle.TreesAdded(roots);
             engine.NotifySceneLoaded(scene);
             Invoke(Loaded, scene);
         }
@@ -74,8 +84,12 @@ namespace Torvik.Platform.Scenes
         private void Unload(Scene scene)
         {
             engine.NotifySceneUnloading(scene);
-            foreach (var root in scene.RootObjects.ToArray())
-                engine.DestroyNow(root);
+            // Handlers that run while the scene goes may make objects in it; they go with it.
+            for (var pass = 0; pass < MaxUnloadPasses && scene.RootObjects.Count > 0; pass++)
+            {
+                foreach (var root in scene.RootObjects.ToArray())
+                    engine.DestroyNow(root);
+            }
             scene.IsLoaded = false;
             Invoke(Unloaded, scene);
         }

@@ -21,7 +21,7 @@ namespace Torvik.Platform.Storage
             for (var n = 0; ; n++)
             {
                 var target = $"{path}.{reason}-{stamp}" + (n == 0 ? "" : "-" + n);
-                if (File.Exists(target))
+                if (File.Exists(target) || Directory.Exists(target))
                     continue;
                 File.Move(path, target, overwrite: false);
                 return target;

@@ -38,11 +38,19 @@ namespace Torvik.Platform.Storage
 
         public string FilePath => path;
 
+        /// <summary>
+        /// Opens the store. If the file can be neither read nor moved aside, this throws and the store stays closed, so
+        /// no later write can replace a file that was never read.
+        /// </summary>
         public void Initialise(string password, string salt)
         {
-            key = DerivedKeys.GetOrAdd((password, salt), k =>
+            if (string.IsNullOrEmpty(password))
+                throw new ArgumentException("the preference store password is empty; set Torvik:PrefsPassword", nameof(password));
+            var derived = DerivedKeys.GetOrAdd((password, salt), k =>
                 Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32));
-            values = ReadFile();
+            key = null;
+            values = ReadFile(derived);
+            key = derived;
         }
 
         public bool HasKey(string name) => Values.ContainsKey(name);
@@ -76,14 +84,14 @@ namespace Torvik.Platform.Storage
             }
         }
 
-        private Dictionary<string, StoredValue> ReadFile()
+        private Dictionary<string, StoredValue> ReadFile(byte[] derived)
         {
             var empty = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             if (!File.Exists(path))
                 return empty;
             try
             {
-                var plain = Open(File.ReadAllBytes(path));
+                var plain = Open(File.ReadAllBytes(path), derived);
                 var read = JsonSerializer.Deserialize<Dictionary<string, StoredValue>>(plain) ?? throw new InvalidDataException("empty content");
                 return new Dictionary<string, StoredValue>(read, StringComparer.Ordinal);
             }
@@ -108,12 +116,12 @@ namespace Torvik.Platform.Storage
             return sealedBytes;
         }
 
-        private byte[] Open(byte[] sealedBytes)
+        private static byte[] Open(byte[] sealedBytes, byte[] derived)
         {
             if (sealedBytes.Length < Magic.Length + NonceSize + TagSize || !sealedBytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
                 throw new InvalidDataException("not a preference store file");
             var plain = new byte[sealedBytes.Length - Magic.Length - NonceSize - TagSize];
-            using var aes = new AesGcm(key!, TagSize);
+            using var aes = new AesGcm(derived, TagSize);
             aes.Decrypt(sealedBytes.AsSpan(Magic.Length, NonceSize), sealedBytes.AsSpan(Magic.Length + NonceSize + TagSize), sealedBytes.AsSpan(Magic.Length + NonceSize, TagSize), plain, Magic);
             return plain;
         }

@@ -16,14 +16,19 @@ namespace Torvik.Platform.Time
         private double unscaledTime;
         private double sceneLoadTime;
         private float timeScale = 1f;
+        private float fixedDeltaTime = DefaultFixedDeltaTime;
 
         public float TimeScale
         {
             get => timeScale;
-            set => timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value), value, "time scale cannot be negative") : value;
+            set => timeScale = float.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the time scale must be a finite number of at least 0");
         }
 
-        public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+        public float FixedDeltaTime
+        {
+            get => fixedDeltaTime;
+            set => fixedDeltaTime = float.IsFinite(value) && value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the physics step must be a finite number of seconds above 0");
+        }
 
         public float UnscaledDeltaTime { get; private set; }
 

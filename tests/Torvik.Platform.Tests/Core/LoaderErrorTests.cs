@@ -21,6 +21,10 @@ namespace Torvik.Platform.Tests.Core
             { "objects:\n  - name: A\n    children: [ { name: B, components: { Holder: { speed: fast } } } ]\n", 3, "expected a number, got 'fast'" },
             { "objects:\n  - name: A\n    name: B\n", 3, "not valid YAML" },
             { "things: []\n", 1, "unknown key 'things' in a scene" },
+            { "objects:\n  - name: A\n    components:\n      Holder: { flavour: \"PLAIN, SPICY\" }\n", 4, "'PLAIN, SPICY' is not a Flavour" },
+            { "objects:\n  - name: A\n    components:\n      Holder: { speed: .nan }\n", 4, "expected a number, got '.nan'" },
+            { "objects:\n  - name: A\n    components:\n      Holder: { speed: 1e60 }\n", 4, "expected a number, got '1e60'" },
+            { "objects:\n  - name: A\n---\nobjects:\n  - name: B\n", 4, "a content file holds one document" },
         };
 
         [Theory]
