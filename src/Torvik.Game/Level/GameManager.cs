@@ -1,14 +1,12 @@
 using System.Numerics;
 using Torvik.Game.Building;
+using Torvik.Game.Camera;
 using Torvik.Platform.Animation;
-using Torvik.Platform.Content;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
-using Torvik.Game.Camera;
-using Torvik.Platform.Rendering;
-using MainCamera = Torvik.Platform.Rendering.Camera;
 using Torvik.Platform.Ui;
+using MainCamera = Torvik.Platform.Rendering.Camera;
 
 namespace Torvik.Game.Level
 {
@@ -52,9 +50,10 @@ namespace Torvik.Game.Level
             speedUpBtn = FindFirst<SpeedUpBtn>();
         }
 
+        /// <summary>The developer key R restarts the level, in the desktop editor only.</summary>
         protected override void OnFrame()
         {
-            if (Input.IsKeyHeld(Key.R))
+            if (Engine.Platform.IsEditor && Input.IsKeyHeld(Key.R))
                 Restart();
         }
 

@@ -144,6 +144,18 @@ namespace Torvik.Game.Tests.Level
             Assert.All(planks, p => Assert.Same(level.ItemButton(1), p.GetComponent<Game.Building.DestroyOnClick>()!.Btn));
         }
 
+        [Theory]
+        [InlineData("Editor", true)]
+        [InlineData("Android", false)]
+        public void Holding_R_restarts_the_level_in_the_desktop_editor_only(string platform, bool restarts)
+        {
+            using var level = LevelSession.Start("Level1", platform: platform);
+            var controller = level.Controller;
+            level.Game.Host.PressKey(Platform.Input.Key.R);
+            level.Game.Host.RunFrame();
+            Assert.Equal(restarts, controller.IsDestroyed);
+        }
+
         private static void SolutionRunnerFadeIn(LevelSession level) => Game.Level.Solutions.SolutionRunner.WaitForFadeIn(level.Game.Host);
     }
 }
