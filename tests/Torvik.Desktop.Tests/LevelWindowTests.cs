@@ -19,7 +19,8 @@ namespace Torvik.Desktop.Tests
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
-            sleep 2
+            # The level fades in from black; presses before that land on the fade.
+            sleep 3
             xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
             xdotool mousedown 1; sleep 0.2
             xdotool mousemove --window "$window" "$5" "$6"; sleep 0.2
@@ -27,7 +28,8 @@ namespace Torvik.Desktop.Tests
             xdotool mouseup 1; sleep 0.3
             xdotool mousemove --window "$window" "$7" "$8"; sleep 0.2
             xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
-            sleep 14
+            # The ball needs about 8 s to reach the exit, the window 2.5 s more, its figures a second to count.
+            sleep 16
             kill -TERM $game
             wait $game
             """;
