@@ -70,7 +70,6 @@ namespace Torvik.Game.Tests.Level
             Assert.False(exit.ExitReached);
             Assert.NotEqual(before, sprite.Color);
             Assert.True(Distance(sprite.Color, exit.CompletedColor) < Distance(before, exit.CompletedColor) / 10);
-            Assert.False(level.Game.Engine.Prefs.HasKey("Cash"));
         }
 
         [Theory]

@@ -149,6 +149,7 @@ namespace Torvik.Game.Tests.Level
             using var level = LevelSession.Start("Level1");
             level.Hold(0, new Vector2(1, -4.5f));
 
+            // The mouse is busy holding the gadget; a second touch or another binding of play calls this.
             level.Controller.StartPlaying();
             level.Game.Host.RunFrame();
 
