@@ -138,6 +138,8 @@ namespace Torvik.Platform.Engine
 
         public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
         {
+            Finite.Check(position, "the position for a copy", template);
+            Finite.Normalized(rotation, "the rotation for a copy", template);
             var copy = ObjectCopier.Copy(this, template);
             copy.Name = template.Name + "(Clone)";
             copy.Transform.LocalPosition = position;

@@ -33,7 +33,7 @@ namespace Torvik.Platform.Objects
             get => localPosition;
             set
             {
-                localPosition = value;
+                localPosition = Finite.Check(value, "position", GameObject);
                 MovedByCode();
             }
         }
@@ -43,7 +43,7 @@ namespace Torvik.Platform.Objects
             get => localRotation;
             set
             {
-                localRotation = Quaternion.Normalize(value);
+                localRotation = Finite.Normalized(value, "rotation", GameObject);
                 MovedByCode();
             }
         }
@@ -53,7 +53,7 @@ namespace Torvik.Platform.Objects
             get => localScale;
             set
             {
-                localScale = value;
+                localScale = Finite.Check(value, "scale", GameObject);
                 MovedByCode();
             }
         }
@@ -67,13 +67,13 @@ namespace Torvik.Platform.Objects
         public Vector3 Position
         {
             get => LocalToWorldMatrix.Translation;
-            set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+            set => LocalPosition = Parent == null ? value : Vector3.Transform(Finite.Check(value, "position", GameObject), Parent.WorldToLocalMatrix);
         }
 
         public Quaternion Rotation
         {
             get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-            set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+            set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * Finite.Check(value, "rotation", GameObject);
         }
 
         public Vector3 EulerAngles

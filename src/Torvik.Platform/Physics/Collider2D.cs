@@ -42,7 +42,7 @@ namespace Torvik.Platform.Physics
         public Vector2 Offset
         {
             get => offset;
-            set => Change(ref offset, value);
+            set => Change(ref offset, Finite.Check(value, "offset", this));
         }
 
         public PhysicsMaterial2D? SharedMaterial
