@@ -80,7 +80,15 @@ namespace Torvik.Platform.Engine
 
         public void AddSystem(IEngineSystem system) => systems.Add(system);
 
-        public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
+        public T? GetSystem<T>() where T : class
+        {
+            foreach (var system in systems)
+            {
+                if (system is T match)
+                    return match;
+            }
+            return null;
+        }
 
         /// <summary>One frame: input, starts, physics steps, frame handlers, routines, after-frame, drawing, end of frame.</summary>
         public void Tick(double unscaledDelta, InputFrame input, Action? draw = null)
@@ -93,12 +101,12 @@ namespace Torvik.Platform.Engine
                 Lifecycle.RunPendingStarts();
                 Time.InPhysicsStep = true;
                 Lifecycle.Run(HandlerKind.PhysicsStep);
-                foreach (var system in systems.ToArray())
-                    system.OnFixedStep(Time.FixedDeltaTime);
+                for (var i = 0; i < systems.Count; i++)
+                    systems[i].OnFixedStep(Time.FixedDeltaTime);
                 Time.InPhysicsStep = false;
             }
-            foreach (var system in systems.ToArray())
-                system.OnBeforeFrame();
+            for (var i = 0; i < systems.Count; i++)
+                systems[i].OnBeforeFrame();
             Pointer.Route(Input);
             Lifecycle.RunPendingStarts();
             Lifecycle.Run(HandlerKind.Frame);
@@ -106,8 +114,8 @@ namespace Torvik.Platform.Engine
             Lifecycle.Run(HandlerKind.AfterFrame);
             draw?.Invoke();
             Routines.ResumeEndOfFrame();
-            foreach (var system in systems.ToArray())
-                system.OnEndOfFrame();
+            for (var i = 0; i < systems.Count; i++)
+                systems[i].OnEndOfFrame();
             ProcessDestroyQueue();
             Scenes.LoadRequested();
         }

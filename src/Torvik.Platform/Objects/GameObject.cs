@@ -36,7 +36,7 @@ namespace Torvik.Platform.Objects
 
         internal bool IsDestroyPending { get; set; }
 
-        public IReadOnlyList<Component> Components => components;
+        public ReadOnlyItems<Component> Components => new(components);
 
         public string Tag
         {

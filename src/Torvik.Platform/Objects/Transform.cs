@@ -15,7 +15,7 @@ namespace Torvik.Platform.Objects
 
         public Transform? Parent { get; private set; }
 
-        public IReadOnlyList<Transform> Children => children;
+        public ReadOnlyItems<Transform> Children => new(children);
 
         public int ChildCount => children.Count;
 

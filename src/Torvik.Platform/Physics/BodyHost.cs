@@ -102,16 +102,23 @@ namespace Torvik.Platform.Physics
                 Body.Mass = Rigidbody.Mass;
         }
 
-        /// <summary>Follows the transform when code has moved it (or an ancestor) since the last look.</summary>
+        /// <summary>Follows the transform when code has moved it (or an ancestor) since the last look; true when its depth changed.</summary>
         public bool FollowTransform()
         {
             var version = Owner.Transform.MovedByCodeVersion;
             if (version == seenVersion)
                 return false;
             seenVersion = version;
-            Depth = DepthOf(Owner.Transform);
-            Teleport(Pose2D.Of(Owner.Transform));
-            return true;
+            var pose = Pose2D.Of(Owner.Transform);
+            // A star spinning like a coin turns about y: its static body stays exactly where it was, so nothing
+            // needs moving or waking. Rigid bodies always teleport, which also ends their requested moves.
+            if (Rigidbody == null && pose == written)
+                return false;
+            var depth = DepthOf(Owner.Transform);
+            var moved = depth != Depth;
+            Depth = depth;
+            Teleport(pose);
+            return moved;
         }
 
         /// <summary>Puts the body somewhere else at once, waking what it leaves and what it lands on.</summary>
