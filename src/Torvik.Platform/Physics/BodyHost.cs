@@ -110,9 +110,10 @@ namespace Torvik.Platform.Physics
                 return false;
             seenVersion = version;
             var pose = Pose2D.Of(Owner.Transform);
-            // A star spinning like a coin turns about y: its static body stays exactly where it was, so nothing
-            // needs moving or waking. Rigid bodies always teleport, which also ends their requested moves.
-            if (Rigidbody == null && pose == written)
+            // A star spinning like a coin turns about y: its 2D pose stays, or comes out a whole turn on, so its
+            // static body (which holds only its own object's shapes) need not move nor wake anything. Rigid
+            // bodies always teleport, which also ends their requested moves.
+            if (Rigidbody == null && pose.Position == written.Position && MathF.IEEERemainder(pose.Angle - written.Angle, MathF.Tau) == 0f)
                 return false;
             var depth = DepthOf(Owner.Transform);
             var moved = depth != Depth;

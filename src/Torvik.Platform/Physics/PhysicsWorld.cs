@@ -126,6 +126,13 @@ namespace Torvik.Platform.Physics
             return queries.Containing(point, layerMask);
         }
 
+        /// <summary>The same into a list the caller keeps (cleared first): for code that asks every frame.</summary>
+        public void OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
+        {
+            Sync();
+            queries.Containing(point, layerMask, results);
+        }
+
         /// <summary>
         /// The first collider along the ray, triggers included. A ray that starts inside a collider hits it at
         /// distance 0; a zero direction only asks what contains the origin.
