@@ -50,8 +50,8 @@ namespace Torvik.Game.Tests.Building
         [Fact]
         public void A_used_up_item_button_still_refuses_a_gadget_let_go_over_it()
         {
-            using var level = LevelSession.Start("Level3", GameMode.HARDCORE);
-            level.Player.Place(0, new Vector2(8, -4.5f));
+            using var level = LevelSession.Start("Level2");
+            level.Player.Place(0, new Vector2(2, -5.5f));
             Assert.Equal("0", level.CountText(0));
 
             var plank = level.Hold(1, FreeSpot(level));
@@ -60,7 +60,7 @@ namespace Torvik.Game.Tests.Building
 
             Assert.True(plank.IsDestroyed);
             Assert.Single(BuildingManager.builtObjects);
-            Assert.Equal("1", level.CountText(1));
+            Assert.Equal("3", level.CountText(1));
         }
 
         [Fact]
