@@ -24,7 +24,7 @@ namespace Torvik.Game.Level.Solutions
             driver.Place(step.Item, step.At);
             var placed = BuildingManager.builtObjects.Skip(before).ToList();
             if (placed.Count == 0)
-                throw new ContentException(file, step.Line, $"place {Show(step.At)}: gadget {step.Item} was not put down (released over the bin, a control or something solid)");
+                throw new ContentException(file, step.Line, $"place {Show(step.At)}: gadget {step.Item} was not put down (its button gave none, or it was thrown away over the bin or a control, or refused over something solid)");
             var built = placed[^1];
             if (placed.Count > 1 || built.PrefabIndex != step.Item)
                 throw new ContentException(file, step.Line, $"place {Show(step.At)}: expected one gadget {step.Item}, got {string.Join(", ", placed.Select(p => p.PrefabIndex))}");
