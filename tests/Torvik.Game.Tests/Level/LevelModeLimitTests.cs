@@ -50,7 +50,8 @@ namespace Torvik.Game.Tests.Level
             if (NoTighterBuild.Contains(level))
                 return;
             using var game = GameTestHost.Start();
-            var normal = SolutionReader.Read(game.Engine.Content.Folder, level).Modes[GameMode.NORMAL];
+            var solution = SolutionReader.Read(game.Engine.Content.Folder, level);
+            var normalInHardcore = new LevelSolution { Level = level, File = solution.File, Modes = new Dictionary<GameMode, ModeSolution> { [GameMode.HARDCORE] = solution.Modes[GameMode.NORMAL] } };
             var folder = Directory.CreateTempSubdirectory("torvik-modes-").FullName;
             try
             {
@@ -60,7 +61,7 @@ namespace Torvik.Game.Tests.Level
                     ComponentAssemblies = [GameLibrary.Assembly],
                 }));
 
-                var result = runner.Run(level, GameMode.HARDCORE, normal);
+                var result = runner.Run(normalInHardcore, GameMode.HARDCORE);
 
                 Assert.False(result.Passed, $"{level}: the normal solution also wins hardcore ({result.Detail})");
             }

@@ -79,7 +79,7 @@ namespace Torvik.Game.Tests.Level
 
         [Theory]
         [MemberData(nameof(LevelsAndModes))]
-        public void The_solution_puts_every_gadget_in_the_start_view_clear_of_the_controls(string level, GameMode mode)
+        public void The_solution_puts_every_gadget_down_in_the_start_view_clear_of_the_controls(string level, GameMode mode)
         {
             using var session = LevelSession.Start(level, mode);
             var view = StartView(session);
@@ -91,6 +91,10 @@ namespace Torvik.Game.Tests.Level
                 var screen = session.Player.ScreenPointOfWorld(place.At);
                 Assert.True(view.Contains(place.At), $"{level} {mode}: the gadget spot {place.At} (line {place.Line}) is outside the start view {view.Min}..{view.Max}");
                 Assert.True(ui.Raycast(screen) == null, $"{level} {mode}: the gadget spot {place.At} (line {place.Line}) lies under {ui.Raycast(screen)?.GameObject.Name}");
+                var before = BuildingManager.builtObjects.Count;
+                session.Player.Place(place.Item, place.At);
+                Assert.True(BuildingManager.builtObjects.Count == before + 1 && BuildingManager.builtObjects[^1].Position == place.At,
+                    $"{level} {mode}: the gadget of line {place.Line} did not go down at {place.At}");
             }
         }
 
