@@ -36,8 +36,8 @@ namespace Torvik.Game.Tests.Level
             var buttons = session.Game.Engine.FindAll<ItemBtn>();
             var ui = UiSystem.Of(session.Game.Engine);
             Assert.NotEmpty(buttons);
-            var lost = new List<string>();
-            var seen = new HashSet<string>();
+            // Where a held copy went that a player loses sight of, and the first grid point that sent it there.
+            var lost = new Dictionary<string, Vector2>();
             foreach (var button in buttons)
             {
                 session.Game.Host.PointerDown(session.Player.ScreenPointOf(button.GameObject));
@@ -47,15 +47,15 @@ namespace Torvik.Game.Tests.Level
                     session.Game.Host.MovePointer(session.Player.ScreenPointOfWorld(point));
                     var at = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
                     if (!view.Contains(at))
-                        lost.Add($"{held.Name} pulled to {at} (from {point} on)");
+                        lost.TryAdd($"{held.Name} pulled to {at}", point);
                     else if (session.Builder.Spawn && ui.Raycast(session.Player.ScreenPointOfWorld(at)) is { } cover)
-                        lost.Add($"{held.Name} pulled under {cover.GameObject.Name} at {at} (from {point} on)");
+                        lost.TryAdd($"{held.Name} pulled under {cover.GameObject.Name} at {at}", point);
                 }
                 session.Game.Host.MovePointer(session.Player.ScreenPointOf(session.Ui("MainCanvas/Cancel")));
                 session.Game.Host.PointerUp();
                 session.Game.Host.MovePointer(session.Player.ScreenPointOfWorld(view.Center));
             }
-            Assert.True(lost.Count == 0, $"{level} {mode}: the start view is {view.Min}..{view.Max}; {lost.Count} held positions leave it or hide under a control: {string.Join("; ", lost.DistinctBy(l => l[..l.IndexOf(" (from", StringComparison.Ordinal)]))}");
+            Assert.True(lost.Count == 0, $"{level} {mode}: the start view is {view.Min}..{view.Max}; held gadgets leave it or hide under a control: {string.Join("; ", lost.Select(l => $"{l.Key} (held over {l.Value})"))}");
             Assert.Empty(BuildingManager.builtObjects);
         }
 
