@@ -20,6 +20,8 @@ namespace Torvik.Platform.Ui
         private readonly List<Canvas> layoutOrder = [];
         private readonly List<Canvas> hitOrder = [];
         private readonly List<Graphic> hitGraphics = [];
+        private readonly List<Canvas> drawOrder = [];
+        private readonly List<Graphic> drawGraphics = [];
         private readonly UiPointerRouter router;
         private Selectable? selected;
         private int routedFrame = -1;
@@ -100,11 +102,14 @@ namespace Torvik.Platform.Ui
             return null;
         }
 
-        /// <summary>For the renderer: lays the canvases out again (frame handlers may have moved things) and lists what to draw.</summary>
+        /// <summary>
+        /// For the renderer: lays the canvases out again (frame handlers may have moved things) and lists what to
+        /// draw. The list is the same one every frame, good until the next call.
+        /// </summary>
         public IReadOnlyList<Graphic> GraphicsToDraw()
         {
             Layout();
-            return GraphicsInDrawOrder();
+            return CollectGraphics(drawGraphics, drawOrder);
         }
 
         /// <summary>Every shown graphic, the first drawn first (canvas by canvas, each tree parents before children).</summary>
