@@ -91,6 +91,19 @@ namespace Torvik.Desktop.Tests
         }
 
         [Fact]
+        public void Shot_of_a_level_waits_for_the_fade_in_by_default()
+        {
+            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Level1 --out "$2/level.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var shot = Picture.Load(Path.Combine(folder, "level.png"));
+            // The clouds' light blue-white; at 30 frames, what a shot took before, they were grey behind the fade.
+            foreach (var (x, y) in new[] { (200, 140), (830, 200) })
+                Assert.True(shot.IsNear(x, y, "#E9F0F8", tolerance: 8), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
+        }
+
+        [Fact]
         public void Without_a_sound_device_the_game_plays_on_silently_after_one_warning()
         {
             var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Showcase --out "$2/silent.png" --Torvik:DataFolder="$2/data" """,
@@ -102,7 +115,8 @@ namespace Torvik.Desktop.Tests
         }
 
         [Theory]
-        [InlineData("--scene Nope", 1, "cannot show scene 'Nope'")]
+        [InlineData("--scene Nope", 1, "cannot show scene 'Nope': no scene named 'Nope' in ")]
+        [InlineData("--scene Nope", 1, ", Showcase, UiTest")]
         [InlineData("--scene Showcase --size 12by7", 2, "--size must look like 1280x720, got '12by7'")]
         [InlineData("--scene Showcase --frames 0", 2, "--frames must be at least 1, got 0")]
         public void Shot_refuses_what_it_cannot_picture_with_a_reason(string arguments, int expectedCode, string reason)
