@@ -98,9 +98,9 @@ namespace Torvik.Desktop.Tests
 
             Assert.True(code == 0, output);
             var shot = Picture.Load(Path.Combine(folder, "level.png"));
-            // The clouds' light blue-white; at 30 frames, what a shot took before, they were grey behind the fade.
-            foreach (var (x, y) in new[] { (200, 140), (830, 200) })
-                Assert.True(shot.IsNear(x, y, "#E9F0F8", tolerance: 8), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
+            // Two points of the clouds' blue-white; at 30 frames, what a shot took before, they were grey behind the fade.
+            foreach (var (x, y, colour) in new[] { (200, 140, "#E9F0F8"), (830, 200, "#F4F8FC") })
+                Assert.True(shot.IsNear(x, y, colour, tolerance: 6), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
         }
 
         [Fact]
