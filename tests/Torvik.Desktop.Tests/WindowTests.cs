@@ -103,6 +103,33 @@ namespace Torvik.Desktop.Tests
                 Assert.True(shot.IsNear(x, y, colour, tolerance: 6), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
         }
 
+        [Theory]
+        [InlineData("", false)]
+        [InlineData("--Torvik:LogLevel=Debug", true)]
+        public void Diagnostic_lines_reach_the_console_only_when_the_log_level_asks_for_them(string setting, bool shown)
+        {
+            var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot --scene Level1 --frames 5 --out "$2/level.png" --Torvik:DataFolder="$2/data" {setting}""",
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            Assert.Equal(shown, output.Contains("dbug: SETUP FOR THE 1st TIME", StringComparison.Ordinal));
+            Assert.Contains("wrote " + Path.Combine(folder, "level.png"), output, StringComparison.Ordinal);
+        }
+
+        [Fact]
+        public void A_data_folder_that_cannot_be_made_leaves_one_plain_warning_and_no_stack_trace()
+        {
+            File.WriteAllText(Path.Combine(folder, "file"), "where the data folder's parent should be");
+
+            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Level1 --frames 5 --out "$2/level.png" --Torvik:DataFolder="$2/file/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            Assert.True(File.Exists(Path.Combine(folder, "level.png")), output);
+            Assert.Single(output.Split('\n'), l => l.StartsWith("warn: Your progress cannot be saved: ", StringComparison.Ordinal));
+            Assert.DoesNotContain(output.Split('\n'), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.StartsWith("fail:", StringComparison.Ordinal));
+        }
+
         [Fact]
         public void Without_a_sound_device_the_game_plays_on_silently_after_one_warning()
         {

@@ -85,7 +85,7 @@ namespace Torvik.Game.Level
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                problem = $"the salt file {path} cannot be made or read ({e.Message})";
+                problem = $"the game cannot keep its files in {folder} ({e.Message})";
                 return null;
             }
         }

@@ -103,7 +103,7 @@ namespace Torvik.Platform.Storage
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 IsSaved = false;
-                TellPlayerOnce($"the folder {folder} cannot be written ({e.Message})");
+                TellPlayerOnce($"the game cannot write in {folder} ({e.Message})");
                 return;
             }
             if (IsSaved)
@@ -118,7 +118,7 @@ namespace Torvik.Platform.Storage
             if (playerTold)
                 return;
             playerTold = true;
-            log.Warning($"Your progress cannot be saved: {reason}. You can go on playing; the game keeps your progress until it closes.");
+            log.Warning($"Your progress cannot be saved: {reason}. You can go on playing; your progress is kept until the game closes.");
         }
 
         /// <summary>The stored values; null, with the reason, when the file is there but cannot be used.</summary>

@@ -35,7 +35,7 @@ namespace Torvik.Game.Tests.Level
                     Assert.True(prefs.GetInt("Cash") > 0);
                     var logs = level.Game.Host.Logs;
                     var warning = Assert.Single(logs.Messages(LogLevel.Warning), m => m.StartsWith("Your progress cannot be saved", StringComparison.Ordinal));
-                    Assert.Contains("slt.sd", warning, StringComparison.Ordinal);
+                    Assert.StartsWith("Your progress cannot be saved: the game cannot keep its files in " + dataFolder + " (", warning, StringComparison.Ordinal);
                     Assert.Empty(logs.Messages(LogLevel.Error));
                     Assert.DoesNotContain(logs.Entries, e => e.Exception != null);
                 }

@@ -138,7 +138,7 @@ namespace Torvik.Platform.Tests.Storage
 
                 Assert.Equal((7, "three", 2, false), (store.GetInt("Cash"), store.GetString("Lvl1_stars"), store.GetInt("LvlReached"), store.IsSaved));
                 var warning = Assert.Single(Warnings);
-                Assert.Contains("Your progress cannot be saved: the folder " + folder, warning, StringComparison.Ordinal);
+                Assert.Contains("Your progress cannot be saved: the game cannot write in " + folder, warning, StringComparison.Ordinal);
                 Assert.Equal(saved, File.ReadAllBytes(StorePath));
                 Assert.Equal([EncryptedPreferenceStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
             }
