@@ -17,7 +17,7 @@ namespace Torvik.Commands
         /// <summary>How long a shot without --frames waits at most for a fade that does not end (a scene paused at start).</summary>
         public const int MaxFramesForFadeIn = 1200;
 
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
             var scene = new Option<string>("--scene") { Description = "The scene to show.", Required = true };
             var output = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
@@ -27,9 +27,8 @@ namespace Torvik.Commands
             {
                 scene, output, frames, size,
             };
-            command.TreatUnmatchedTokensAsErrors = false;
             command.SetAction(result => Run(
-                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), result.UnmatchedTokens));
+                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), settingWords));
             return command;
         }
 

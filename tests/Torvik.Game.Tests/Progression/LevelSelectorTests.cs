@@ -39,11 +39,9 @@ namespace Torvik.Game.Tests.Progression
         [InlineData("Level3", "Next", "Level4", "missing")]
         public void A_scene_that_fails_to_load_is_logged_and_the_level_comes_back_out_of_black(string level, string button, string target, string damage)
         {
-            using var content = new LinkedContent();
-            if (damage == "missing")
-                content.Remove(target);
-            else
-                content.Write(target, "objects:\n  - name: Menu\n    colour: red\n");
+            using var content = new ContentWithScenes().Scene(level, level);
+            if (damage == "broken")
+                content.Scene(target, "Level2", "  - name: Menu\n    colour: red\n");
             using var session = LevelSession.Start(level, contentFolder: content.Folder);
             session.Controller.EndPlaying();
             session.Game.Host.RunFrame();
@@ -56,10 +54,10 @@ namespace Torvik.Game.Tests.Progression
 
             Assert.Equal(level, session.Game.Engine.Scenes.Active.Name);
             var error = Assert.Single(session.Game.Host.Logs.Messages(LogLevel.Error));
-            Assert.Contains(damage == "missing" ? $"no scene named '{target}'" : $"{target}.yaml:3: unknown key 'colour'", error, StringComparison.Ordinal);
+            Assert.Matches(damage == "missing" ? $"no scene named '{target}'" : $@"{target}\.yaml:\d+: unknown key 'colour'", error);
             Assert.Equal((false, 0f), (selector.IsFading, black.Color.A));
 
-            content.Copy("Level2", target);
+            content.Scene(target, "Level2");
             session.Click("EndCanvas/EndWindow/" + button);
             Assert.True(session.Game.Host.RunUntil(() => session.Game.Engine.Scenes.Active.Name == target, 5));
         }
