@@ -108,7 +108,9 @@ namespace Torvik.Game.Progression
                 if (Engine.Scenes.Active != from)
                     yield break;
             }
-            Fade();
+            // Only a darkened screen is revealed again; a load asked for during the first reveal left it clear.
+            if (!faded)
+                Fade();
         }
 
         private bool TryRequestLoad(string sceneName)

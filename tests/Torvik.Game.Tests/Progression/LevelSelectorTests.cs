@@ -63,6 +63,21 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
+        public void A_scene_that_cannot_load_asked_for_during_the_first_reveal_leaves_the_level_clear()
+        {
+            using var game = GameTestHost.Start("Level1");
+            game.Host.RunFrame();
+            var selector = game.Engine.FindFirst<LevelSelector>()!;
+            Assert.True(selector.IsFading);
+
+            selector.Select("Nope");
+            game.Host.RunSeconds(3);
+
+            Assert.Contains(game.Host.Logs.Messages(LogLevel.Error), m => m.Contains("no scene named 'Nope'", StringComparison.Ordinal));
+            Assert.Equal((false, false, 0f), (selector.IsFading, selector.blackImage!.GameObject.ActiveSelf, selector.blackImage.Color.A));
+        }
+
+        [Fact]
         public void Progress_reset_clears_stars_and_progress_of_both_modes_and_keeps_high_scores_and_cash()
         {
             using var level = LevelSession.Start("Level1");
