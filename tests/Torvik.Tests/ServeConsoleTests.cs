@@ -20,7 +20,7 @@ namespace Torvik.Tests
             var lines = OutputUntilReady("script", "-qefc", string.Join(' ', ServeWords().Select(Quote)), "/dev/null");
 
             Assert.Contains("info: Microsoft.Hosting.Lifetime[14]", lines);
-            Assert.Contains(lines, l => l.Trim() == "Now listening on: " + ListeningAddress(lines));
+            Assert.Contains(lines, l => l.Trim() == ListeningLog + ListeningAddress(lines));
             Assert.DoesNotContain(lines, l => l.Contains("{\"EventId\"", StringComparison.Ordinal));
         }
 
@@ -43,7 +43,9 @@ namespace Torvik.Tests
         private static string ListeningAddress(IEnumerable<string> lines) =>
             lines.First(l => l.StartsWith(ServeCommand.ReadyLine, StringComparison.Ordinal))[ServeCommand.ReadyLine.Length..].Split(' ')[0].TrimEnd('/');
 
-        /// <summary>Everything the process wrote up to the line that says it listens; then it is stopped.</summary>
+        private const string ListeningLog = "Now listening on: ";
+
+        /// <summary>Everything the process wrote up to the lines that say it listens; then it is stopped.</summary>
         private static List<string> OutputUntilReady(string program, params string[] arguments)
         {
             var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, StandardOutputEncoding = Encoding.UTF8 };
@@ -56,10 +58,11 @@ namespace Torvik.Tests
                 {
                     // Colour and terminal mode sequences aside, the words are what a person reads.
                     lines.Add(Regex.Replace(line, @"\x1b(\[[0-9;?]*[A-Za-z]|=)", ""));
-                    if (line.Contains(ServeCommand.ReadyLine, StringComparison.Ordinal))
+                    // The logger writes from a queue of its own, so its line can come before or after the ready line.
+                    if (lines.Any(l => l.Contains(ServeCommand.ReadyLine, StringComparison.Ordinal)) && lines.Any(l => l.Contains(ListeningLog, StringComparison.Ordinal)))
                         return lines;
                 }
-                throw new InvalidOperationException("serve did not report that it listens:\n" + string.Join('\n', lines) + process.StandardError.ReadToEnd());
+                throw new InvalidOperationException("serve did not report and log that it listens:\n" + string.Join('\n', lines) + process.StandardError.ReadToEnd());
             }
             finally
             {
