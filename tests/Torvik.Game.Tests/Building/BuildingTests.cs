@@ -162,10 +162,11 @@ namespace Torvik.Game.Tests.Building
         public static TheoryData<string, GameMode, string, bool, string, bool> Limits => new()
         {
             // level, mode, spring text, spring button shown, plank text, plank button shown
-            { "Level1", GameMode.NORMAL, "1", true, "", false },
+            { "Level1", GameMode.NORMAL, "2", true, "", false },
             { "Level3", GameMode.NORMAL, "2", true, "2", true },
-            { "Level3", GameMode.HARDCORE, "1", true, "1", true },
-            { "Level2", GameMode.HARDCORE, "", false, "2", true },
+            { "Level3", GameMode.HARDCORE, "2", true, "", false },
+            { "Level2", GameMode.NORMAL, "1", true, "3", true },
+            { "Level2", GameMode.HARDCORE, "1", true, "", false },
         };
 
         [Theory]
@@ -184,9 +185,9 @@ namespace Torvik.Game.Tests.Building
         [Fact]
         public void Used_up_buttons_turn_red_ignore_presses_and_count_below_zero_after_a_stricter_mode()
         {
-            using var level = LevelSession.Start("Level3");
-            level.Player.Place(0, new Vector2(8, -4.5f));
-            level.Player.Place(0, new Vector2(9, 2));
+            using var level = LevelSession.Start("Level1");
+            level.Player.Place(0, new Vector2(1, -4.5f));
+            level.Player.Place(0, new Vector2(-2, 3));
             Assert.Equal("0", level.CountText(0));
             Assert.Equal(Color.Red, level.CountColour(0));
             level.Hold(0, new Vector2(5, 3));
@@ -204,10 +205,10 @@ namespace Torvik.Game.Tests.Building
         [Fact]
         public void The_last_allowed_placement_gives_the_button_its_used_up_look()
         {
-            using var level = LevelSession.Start("Level3", GameMode.HARDCORE);
-            var button = level.ItemButton(1).GetComponent<Platform.Ui.Button>()!;
+            using var level = LevelSession.Start("Level1", GameMode.HARDCORE);
+            var button = level.ItemButton(0).GetComponent<Platform.Ui.Button>()!;
             var normal = button.Colors.NormalColor;
-            level.Player.Place(1, new Vector2(0.5f, -3));
+            level.Player.Place(0, new Vector2(1, -4.5f));
             Assert.Equal(button.Colors.DisabledColor, button.Colors.NormalColor);
             Assert.NotEqual(normal, button.Colors.NormalColor);
         }
