@@ -180,7 +180,7 @@ namespace Torvik.Game.Building
 
         public void RemoveFromBuiltObjectsList(Vector3 pos)
         {
-            Log.Info("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Debug("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The recorded point is matched exactly, as it was stored.
             builtObjects.RemoveAll(b => b.Position.X == pos.X && b.Position.Y == pos.Y);
         }

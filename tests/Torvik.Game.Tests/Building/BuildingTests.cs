@@ -121,7 +121,7 @@ namespace Torvik.Game.Tests.Building
             Assert.Null(level.Game.Engine.FindByName("Spring(Clone)#0"));
             Assert.Equal(("2", "1"), (level.CountText(0), level.CountText(1)));
             Assert.Equal([1], BuildingManager.builtObjects.Select(b => b.PrefabIndex));
-            Assert.Contains("Destroying Spring(Clone)#0", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information));
+            Assert.Contains("Destroying Spring(Clone)#0", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug));
 
             // With removal off the list and the button stay; a plank still knocks itself away when pressed.
             level.Builder.SetRemoveAbility(false);
@@ -261,7 +261,7 @@ namespace Torvik.Game.Tests.Building
             ]);
             level.Builder.RemoveFromBuiltObjectsList(new Vector3(1, 2, 9));
             Assert.Equal([new Vector2(1, 2.5f)], list.Select(b => b.Position));
-            Assert.Contains("SIZE3", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information));
+            Assert.Contains("SIZE3", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug));
 
             list.Add(new BuiltObject { PrefabIndex = 0, Position = Vector2.Zero, Mode = BuildingManagerMode.PLAYING });
             level.Builder.ResetBuiltObjectsList();
