@@ -21,6 +21,9 @@ namespace Torvik.Game.Progression
         public float FadeSpeed = 2;
         public Image? blackImage;
 
+        /// <summary>Scenes the game is meant to have but does not yet: asking for one shows a "coming" box, not a failed load.</summary>
+        public string[] ComingScenes = [];
+
         private bool faded;
         private float targetAlpha;
         private bool fading;
@@ -60,13 +63,13 @@ namespace Torvik.Game.Progression
             }
         }
 
-        /// <summary>Fades out and loads the scene; a scene the game does not have yet gets a "coming" box instead of a black screen.</summary>
+        /// <summary>Fades out and loads the scene; one of the scenes still to come gets a "coming" box instead.</summary>
         public void Select(string levelName)
         {
             // The box is modal: scene-bound buttons behind it do nothing until it is closed.
             if (MessageBox.MessageBoxInScene())
                 return;
-            if (!Engine.Content.HasScene(levelName))
+            if (!Engine.Content.HasScene(levelName) && ComingScenes.Contains(levelName))
             {
                 ShowComing(levelName);
                 return;

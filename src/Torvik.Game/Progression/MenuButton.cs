@@ -22,7 +22,7 @@ namespace Torvik.Game.Progression
                 return;
             }
             selector.Select(SceneToLoad);
-            // A scene still to come shows its box instead, and the button stays usable.
+            // A scene that is not there (still to come, or a failed load) leaves the button usable.
             clickable = !Engine.Content.HasScene(SceneToLoad);
         }
     }

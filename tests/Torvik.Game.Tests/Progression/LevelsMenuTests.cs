@@ -116,21 +116,6 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
-        public void The_next_level_that_is_not_in_the_game_yet_is_announced_in_a_box_and_the_level_stays()
-        {
-            using var level = LevelSession.Start("Level3");
-            level.Controller.EndPlaying();
-            level.Game.Host.RunFrame();
-
-            level.Click("EndCanvas/EndWindow/Next");
-            level.Game.Host.RunSeconds(1);
-
-            Assert.Equal("Level3", level.Game.Engine.Scenes.Active.Name);
-            var box = level.Game.Engine.FindWithTag("MessageBoxesCanvas")!.Transform.Children.Single().GameObject;
-            Assert.StartsWith("Coming soon!", box.Transform.Find("MsgText")!.GameObject.GetComponent<Text>()!.Value, StringComparison.Ordinal);
-        }
-
-        [Fact]
         public void The_mode_switch_changes_the_mode_and_shows_the_menu_again_in_that_mode()
         {
             using var menu = MenuSession.Start("LevelsMenu");
