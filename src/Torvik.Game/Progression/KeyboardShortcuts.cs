@@ -1,3 +1,4 @@
+using Torvik.Game.Building;
 using Torvik.Game.Ui;
 using Torvik.Platform.Audio;
 using Torvik.Platform.Input;
@@ -8,7 +9,7 @@ namespace Torvik.Game.Progression
 {
     /// <summary>
     /// The keys a desktop player expects: Escape closes a message box or goes back a scene, Space or Enter presses
-    /// play, M switches the sound off and on.
+    /// play, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo building, M switches the sound off and on.
     /// </summary>
     public sealed class KeyboardShortcuts : Behaviour
     {
@@ -23,6 +24,25 @@ namespace Torvik.Game.Progression
                 PressPlay();
             if (Input.IsKeyDown(Key.M))
                 ToggleSound();
+            if (ControlHeld && InBuildPhase)
+                UndoOrRedo();
+        }
+
+        private bool ControlHeld => Input.IsKeyHeld(Key.LeftControl) || Input.IsKeyHeld(Key.RightControl);
+
+        private bool ShiftHeld => Input.IsKeyHeld(Key.LeftShift) || Input.IsKeyHeld(Key.RightShift);
+
+        // The play button goes when play starts, and with it the build phase.
+        private bool InBuildPhase => !MessageBox.MessageBoxInScene() && PlayButton is { IsActiveAndEnabled: true };
+
+        private void UndoOrRedo()
+        {
+            if (FindFirst<BuildingManager>() is not { } builder)
+                return;
+            if (Input.IsKeyDown(Key.Y) || (Input.IsKeyDown(Key.Z) && ShiftHeld))
+                builder.Redo();
+            else if (Input.IsKeyDown(Key.Z))
+                builder.Undo();
         }
 
         private void Back()
@@ -34,8 +54,8 @@ namespace Torvik.Game.Progression
 
         private void PressPlay()
         {
-            if (!MessageBox.MessageBoxInScene() && PlayButton is { IsActiveAndEnabled: true })
-                PlayButton.Press();
+            if (InBuildPhase)
+                PlayButton!.Press();
         }
 
         private void ToggleSound()
