@@ -1,6 +1,5 @@
 using Torvik.Game.Building;
 using Torvik.Game.Ui;
-using Torvik.Platform.Audio;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Ui;
@@ -23,7 +22,7 @@ namespace Torvik.Game.Progression
             if (Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return))
                 PressPlay();
             if (Input.IsKeyDown(Key.M))
-                ToggleSound();
+                MusicToggle.Flip(Engine);
             if (ControlHeld && InBuildPhase)
                 UndoOrRedo();
         }
@@ -56,12 +55,6 @@ namespace Torvik.Game.Progression
         {
             if (InBuildPhase)
                 PlayButton!.Press();
-        }
-
-        private void ToggleSound()
-        {
-            var audio = AudioSystem.Of(Engine);
-            audio.Paused = !audio.Paused;
         }
     }
 }
