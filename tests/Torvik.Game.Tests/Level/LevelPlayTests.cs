@@ -38,12 +38,12 @@ namespace Torvik.Game.Tests.Level
             using var level = LevelSession.Start("Level1");
             level.Player.Place(0, new Vector2(1, -4.5f));
             var spring = level.Game.Engine.FindByName("Spring(Clone)#0")!;
-            Assert.False(spring.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.False(spring.GetComponent<Game.Gadgets.Spring>()!.Enabled);
 
             level.Player.Play();
 
             Assert.Equal(RigidbodyConstraints2D.None, level.Ball.GetComponent<Rigidbody2D>()!.Constraints);
-            Assert.True(spring.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.True(spring.GetComponent<Game.Gadgets.Spring>()!.Enabled);
             level.Game.Host.RunFrame();
             Assert.Null(spring.GetComponent<Game.Building.DestroyOnClick>());
             Assert.Equal(2, level.Exit.GameObject.Layer);

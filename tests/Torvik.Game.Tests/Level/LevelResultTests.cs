@@ -63,7 +63,7 @@ namespace Torvik.Game.Tests.Level
         [Fact]
         public void Outside_numbered_levels_the_window_opens_but_nothing_is_stored()
         {
-            using var game = GameTestHost.Start("Sandbox");
+            using var game = GameTestHost.Start("Empty");
             game.Engine.CreateObject("Prefs").AddComponent<PlayerPrefsDefault>();
             var before = new Dictionary<string, int> { ["Cash"] = 40, ["LvlReached"] = 5, ["TotalStars"] = 7 };
             foreach (var (key, value) in before)
@@ -74,7 +74,7 @@ namespace Torvik.Game.Tests.Level
             controller.EndPlaying();
 
             Assert.All(before, kv => Assert.Equal(kv.Value, game.Engine.Prefs.GetInt(kv.Key)));
-            Assert.False(game.Engine.Prefs.HasKey("Sandbox_highscore"));
+            Assert.False(game.Engine.Prefs.HasKey("Empty_highscore"));
         }
 
         [Theory]
