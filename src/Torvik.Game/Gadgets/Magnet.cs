@@ -39,8 +39,6 @@ namespace Torvik.Game.Gadgets
 
         protected override void OnFrame()
         {
-            // Destroyed or deactivated objects never report leaving; they are let go instead of pulled.
-            objectsToAttract.RemoveAll(o => o.IsDestroyed || !o.ActiveInHierarchy);
             if (objectsToAttract.Count == 0)
                 return;
             var magnetBody = Transform.Parent?.GetComponent<Rigidbody2D>();
