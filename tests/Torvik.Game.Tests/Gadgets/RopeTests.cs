@@ -75,6 +75,20 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         [Fact]
+        public void Something_other_than_the_ball_does_not_cut_the_rope()
+        {
+            using var falling = new GadgetWorld(gravity: true);
+            var rope = falling.Spawn("CuttableRope", new Vector3(0, 3, 0));
+            var cutter = rope.Transform.Find("Bit4")!.GameObject;
+            falling.Frames(5);
+            var rock = falling.Ball("Rock", new Vector2(-2, cutter.Transform.Position.Y), radius: 0.3f);
+            rock.Velocity = new Vector2(6, 0);
+            falling.Seconds(1.5);
+            Assert.False(cutter.IsDestroyed);
+            Assert.Equal(8, rope.Transform.ChildCount);
+        }
+
+        [Fact]
         public void The_ball_cuts_the_rope_at_the_cutter_bit_and_the_rest_of_the_rope_goes_on_working()
         {
             using var falling = new GadgetWorld(gravity: true);
