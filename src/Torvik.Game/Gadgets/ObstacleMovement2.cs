@@ -46,14 +46,15 @@ namespace Torvik.Game.Gadgets
             if (Vector2.Distance(rbody2D.Position, target) < ArrivalDistance)
             {
                 rbody2D.Position = target;
-                StartRoutine(HeadOn());
+                StartRoutine(HeadOn(SameSpot.Equal(target, EndPoint) ? StartPoint : EndPoint));
             }
         }
 
-        private IEnumerator HeadOn()
+        /// <summary>The next end is chosen when the rest begins, so the waits that pile up while resting all agree.</summary>
+        private IEnumerator HeadOn(Vector2 next)
         {
             yield return new WaitForSeconds(RestSeconds);
-            target = SameSpot.Equal(target, EndPoint) ? StartPoint : EndPoint;
+            target = next;
         }
     }
 }
