@@ -71,6 +71,31 @@ namespace Torvik.Tests
             }
         }
 
+        [Fact]
+        public void A_content_setting_after_the_level_name_chooses_the_content_it_names()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solutions-").FullName;
+            var console = Console.Out;
+            try
+            {
+                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+                CopyTree(shipped, content);
+                File.WriteAllText(Path.Combine(content, "Solutions", "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n    - play\n");
+                var output = new StringWriter();
+                Console.SetOut(output);
+
+                var status = Program.Main(["levels", "verify", "Level1", "--Torvik:ContentFolder=" + content]);
+
+                Assert.Equal(1, status);
+                Assert.Equal(["FAILED  Level1 normal: the level restarted: the ball left the play area", "0 passed, 1 failed"], output.ToString().TrimEnd().Split('\n'));
+            }
+            finally
+            {
+                Console.SetOut(console);
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
         private static void CopyTree(string from, string to)
         {
             foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))

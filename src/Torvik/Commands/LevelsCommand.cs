@@ -8,12 +8,17 @@ namespace Torvik.Commands
     /// <summary>`Torvik levels verify [NAME…]`: plays every level's solution headless and reports each result.</summary>
     public static class LevelsCommand
     {
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
             var names = new Argument<string[]>("NAME") { Description = "Levels to verify; all levels with a solution when none is given.", Arity = ArgumentArity.ZeroOrMore };
+            // A mistyped option would otherwise be taken for a level name.
+            names.Validators.Add(result =>
+            {
+                foreach (var name in result.Tokens.Select(t => t.Value).Where(v => v.StartsWith('-')))
+                    result.AddError($"unknown option '{name}'; settings are written --Torvik:Key=value");
+            });
             var verify = new Command("verify", "Play each level's solution headless, as a player would, and check the end window and stars.") { names };
-            verify.TreatUnmatchedTokensAsErrors = false;
-            verify.SetAction(result => Verify(result.GetValue(names) ?? [], result.UnmatchedTokens, Console.Out));
+            verify.SetAction(result => Verify(result.GetValue(names) ?? [], settingWords, Console.Out));
             var levels = new Command("levels", "Level tools.") { verify };
             return levels;
         }

@@ -14,7 +14,7 @@ namespace Torvik.Commands
 
         private const string DefaultUrls = "http://127.0.0.1:5170";
 
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
             var urls = new Option<string>("--urls")
             {
@@ -24,9 +24,7 @@ namespace Torvik.Commands
             {
                 urls,
             };
-            // Settings may follow as --Torvik:Key=value.
-            command.TreatUnmatchedTokensAsErrors = false;
-            command.SetAction((parseResult, cancellationToken) => RunAsync(parseResult.GetValue(urls), parseResult.UnmatchedTokens, cancellationToken));
+            command.SetAction((parseResult, cancellationToken) => RunAsync(parseResult.GetValue(urls), settingWords, cancellationToken));
             return command;
         }
 

@@ -9,7 +9,7 @@ namespace Torvik.Commands
     {
         public const int DefaultFrames = 30;
 
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
             var scene = new Option<string>("--scene") { Description = "The scene to show.", Required = true };
             var output = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
@@ -19,9 +19,8 @@ namespace Torvik.Commands
             {
                 scene, output, frames, size,
             };
-            command.TreatUnmatchedTokensAsErrors = false;
             command.SetAction(result => Run(
-                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), result.UnmatchedTokens));
+                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), settingWords));
             return command;
         }
 

@@ -70,6 +70,25 @@ namespace Torvik.Game.Tests.Building
         }
 
         [Fact]
+        public void A_red_gadget_gets_its_own_colours_back_once_clear_and_when_put_down()
+        {
+            using var level = LevelSession.Start("Level3");
+            var template = level.Builder.ObjectsList[1].GetComponent<SpriteRenderer>()!.Color;
+            var held = level.Hold(1, new Vector2(-3, -3.5f));
+            level.Game.Host.RunFrame();
+            var sprite = held.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(new Color(1, 0, 0, 0.8f), sprite.Color);
+
+            level.Game.Host.MovePointer(level.Player.ScreenPointOfWorld(new Vector2(0.5f, -3)));
+            level.Game.Host.RunFrame();
+            Assert.Equal(template with { A = 0.8f }, sprite.Color);
+
+            level.Game.Host.PointerUp();
+            Assert.Equal(template, sprite.Color);
+            Assert.Single(BuildingManager.builtObjects);
+        }
+
+        [Fact]
         public void Letting_go_over_the_cancel_control_throws_the_gadget_away()
         {
             using var level = LevelSession.Start("Level3");
@@ -111,6 +130,33 @@ namespace Torvik.Game.Tests.Building
             Assert.Null(level.Game.Engine.FindByName("Plank(Clone)#1"));
             Assert.Equal([1], BuildingManager.builtObjects.Select(b => b.PrefabIndex));
             Assert.Equal("1", level.CountText(1));
+        }
+
+        [Fact]
+        public void A_restarted_level_counts_its_placed_springs_but_not_the_spring_hint_ghost()
+        {
+            using var content = new ContentWithScenes().Scene("Level3", "Level3", """
+                  - name: SpringHint1
+                    position: [12, 4]
+                    components:
+                      SpriteRenderer: { sprite: Sprites/Spring, enabled: false }
+                      BoxCollider2D: { size: [1, 1], isTrigger: true }
+                """);
+            using var level = LevelSession.Start("Level3", contentFolder: content.Folder);
+            Assert.Equal("2", level.CountText(0));
+            level.Player.Place(0, new Vector2(8, -4.5f));
+            level.Player.Place(0, new Vector2(9, 2));
+
+            level.Click("MainCanvas/TopBar/Restart");
+            Game.Level.Solutions.SolutionRunner.WaitForFadeIn(level.Game.Host);
+
+            Assert.Equal("0", level.CountText(0));
+            var springs = level.Game.Engine.AllObjects().Where(o => o.Name == "Spring(Clone)").ToList();
+            Assert.Equal(2, springs.Count);
+            Assert.All(springs, s => Assert.Same(level.ItemButton(0), s.GetComponent<DestroyOnClick>()!.Btn));
+            level.Tap(new Vector2(9, 2));
+            level.Game.Host.RunFrame();
+            Assert.Equal("1", level.CountText(0));
         }
 
         public static TheoryData<string, GameMode, string, bool, string, bool> Limits => new()
