@@ -160,7 +160,7 @@ namespace Torvik.Game.Tests.Level
             level.Game.Host.PointerUp();
             level.Player.Play();
             Assert.False(level.Ui("MainCanvas/Play").ActiveSelf);
-            Assert.True(level.Game.Engine.FindByName("Spring(Clone)#0")!.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.True(level.Game.Engine.FindByName("Spring(Clone)#0")!.GetComponent<Game.Gadgets.Spring>()!.Enabled);
         }
 
         [Fact]
