@@ -4,7 +4,10 @@ using Torvik.Platform.Desktop.Hosting;
 
 namespace Torvik.Commands
 {
-    /// <summary>`Torvik shot --scene NAME --out FILE [--frames N] [--size WxH]`: shows a scene for N frames and writes the last as a PNG.</summary>
+    /// <summary>
+    /// `Torvik shot --scene NAME --out FILE [--frames N] [--size WxH] [--play]`: shows a scene for N frames and writes
+    /// the last as a PNG; with --play the scene's play control is pressed after the first frame.
+    /// </summary>
     public static class ShotCommand
     {
         public const int DefaultFrames = 30;
@@ -15,16 +18,17 @@ namespace Torvik.Commands
             var output = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
             var frames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken.", DefaultValueFactory = _ => DefaultFrames };
             var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720; the settings' size when left out." };
+            var play = new Option<bool>("--play") { Description = "Press the scene's play control after the first frame." };
             var command = new Command("shot", "Show a scene in the window, run some frames and save the last one as a PNG.")
             {
-                scene, output, frames, size,
+                scene, output, frames, size, play,
             };
             command.SetAction(result => Run(
-                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), settingWords));
+                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), result.GetValue(play), settingWords));
             return command;
         }
 
-        public static int Run(string scene, string output, int frames, string? size, IEnumerable<string> settingWords)
+        public static int Run(string scene, string output, int frames, string? size, bool play, IEnumerable<string> settingWords)
         {
             if (frames < 1)
             {
@@ -49,6 +53,7 @@ namespace Torvik.Commands
                 Height = height,
                 StopAfterFrames = frames,
                 CaptureFile = path,
+                AfterFirstFrame = play ? PlayControl.Press : null,
             }, Console.Error);
             if (status != 0)
                 return status;

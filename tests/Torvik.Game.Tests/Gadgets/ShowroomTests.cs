@@ -1,0 +1,109 @@
+using System.Numerics;
+using Torvik.Game.Gadgets;
+using Torvik.Game.Tests.Support;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Physics;
+
+namespace Torvik.Game.Tests.Gadgets
+{
+    /// <summary>The gadget showroom played as a person would: taps, play, and every gadget at work.</summary>
+    public sealed class ShowroomTests : IDisposable
+    {
+        private readonly LevelSession room = LevelSession.Start("Sandbox");
+
+        public void Dispose() => room.Dispose();
+
+        private GameObject Find(string path) => room.Player.Ui(path);
+
+        private static Vector2 Flat(GameObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
+
+        private readonly HashSet<GameObject> blasts = [];
+
+        /// <summary>Runs frames for the seconds, noting every explosion that appears on the way.</summary>
+        private void Run(double seconds, Action? eachFrame = null)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                room.Game.Host.RunFrame();
+                blasts.UnionWith(room.Game.Engine.AllObjects().Where(o => o.Name == "Explosion(Clone)"));
+                eachFrame?.Invoke();
+            }
+        }
+
+        [Fact]
+        public void A_tap_on_dynamite_does_nothing_while_building_and_detonates_it_once_in_play()
+        {
+            var dynamite = Find("/Dynamite");
+            room.Tap(Flat(dynamite));
+            Run(0.5);
+            Assert.True(dynamite.ActiveSelf);
+            Assert.Empty(blasts);
+
+            room.Player.Play();
+            room.Tap(Flat(dynamite));
+            Assert.False(dynamite.ActiveSelf);
+            room.Tap(Flat(dynamite));
+            Run(2);
+            Assert.Single(blasts);
+        }
+
+        [Fact]
+        public void A_tap_on_the_launcher_while_building_does_nothing_and_in_play_it_fires_once()
+        {
+            var launcher = Find("/ThrowableRope/Launcher");
+            var tip = Find("/ThrowableRope/Tip").GetComponent<Rigidbody2D>()!;
+            room.Tap(Flat(launcher));
+            room.Game.Host.RunSeconds(0.3);
+            Assert.Equal(Vector2.Zero, tip.Velocity);
+
+            room.Player.Play();
+            room.Tap(Flat(launcher));
+            room.Game.Host.RunFrame();
+            Assert.True(tip.Velocity.X > 5, $"the tip flies at {tip.Velocity}");
+            Assert.False(launcher.GetComponent<ThrowRope>()!.Enabled);
+        }
+
+        [Fact]
+        public void Pressing_play_sets_every_gadget_off()
+        {
+            var sliding = Find("/SlidingObstacle");
+            var pushing = Find("/PushingObstacle");
+            var crate = Find("/MetalCrate");
+            var magnet = Find("/Magnet");
+            var wheel = Find("/PinnedWheel").GetComponent<Rigidbody2D>()!;
+            var stone = Find("/StoneBall");
+            var hanging = Find("/HangingRope");
+            var cuttable = Find("/CuttableRope");
+            var lastBit = Find("/ThrowableRope/Rope/Bit7");
+            var controller = room.Controller;
+            var slidingSeen = new List<float>();
+            var stoneHighest = float.MinValue;
+            var pushingFarthest = float.MinValue;
+            room.Player.Play();
+            Run(6, () =>
+            {
+                slidingSeen.Add(sliding.Transform.Position.Y);
+                stoneHighest = MathF.Max(stoneHighest, stone.Transform.Position.Y);
+                pushingFarthest = MathF.Max(pushingFarthest, pushing.Transform.Position.X);
+            });
+
+            Assert.Equal(7, cuttable.Transform.ChildCount);
+            Assert.Contains(hanging.Transform.Children, b => !b.GameObject.GetComponent<HingeJoint2D>()!.Enabled);
+            Assert.True(hanging.Transform.GetChild(0).GameObject.GetComponent<HingeJoint2D>()!.Enabled);
+            Assert.Single(blasts);
+            Assert.Equal(1, room.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information).Count(m => m == RopeArrow.ConnectedMessage));
+            Assert.Same(controller, room.Controller);
+            Assert.Equal(2, lastBit.GetComponents<HingeJoint2D>().Length);
+            Assert.Null(room.Game.Engine.FindByName("Shelf"));
+            Assert.InRange(Vector2.Distance(Flat(crate), Flat(magnet)), 0, 1.3f);
+            Assert.NotEqual(0f, magnet.Transform.EulerAngles.Z);
+            var tripsUp = slidingSeen.Zip(slidingSeen.Skip(1)).Count(p => p.First != -1.5f && p.Second == -1.5f);
+            Assert.InRange(tripsUp, 2, 3);
+            Assert.Equal(4f + 2.5f, pushingFarthest);
+            Assert.True(stoneHighest > 0, $"the stone ball rose only to {stoneHighest}");
+            Assert.Contains(room.Game.Engine.AllObjects(), o => o.Name == "FallingRock(Clone)");
+            Assert.True(MathF.Abs(wheel.AngularVelocity) > 1 || wheel.Rotation != 0);
+            Assert.Empty(room.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error));
+        }
+    }
+}
