@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace Torvik.Bench.Physics
 {
-    /// <summary>The same 300-body pile stepped for 10 s of game time through our layer and through the bare package.</summary>
+    /// <summary>
+    /// The same 300-body pile stepped for 10 s of game time through our layer and through the bare package; then the
+    /// gadget showroom in play against its bodies in the bare package.
+    /// </summary>
     public sealed class PhysicsBenchmark : IBenchmark
     {
         private const float Step = 0.02f;
@@ -28,6 +31,7 @@ namespace Torvik.Bench.Physics
             }
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raw Aether:  {raw / Steps:F3} ms per step ({PileLayout.BodyCount} bodies, {Steps} steps)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"our layer:   {ours / Steps:F3} ms per step (engine frame loop, one step per frame)"));
+            ShowroomBenchmark.Run(output, Steps, Rounds, Step);
             return ours / raw;
         }
 
