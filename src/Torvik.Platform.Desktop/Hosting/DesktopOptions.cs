@@ -31,6 +31,9 @@ namespace Torvik.Platform.Desktop.Hosting
         /// <summary>Run once after the first frame, when the scene has started: a scripted first move.</summary>
         public Action<GameEngine>? AfterFirstFrame { get; init; }
 
+        /// <summary>Close by itself once this holds before a frame, that frame being the last; null for never.</summary>
+        public Func<GameEngine, bool>? StopWhen { get; init; }
+
         /// <summary>Where the last frame is written as a PNG when the window closes; empty for nowhere.</summary>
         public string CaptureFile { get; init; } = "";
     }

@@ -34,7 +34,6 @@ namespace Torvik.Platform.Engine
             Routines = new RoutineScheduler(Time, Log);
             Pointer = new PointerRouter(Lifecycle);
             PersistentDataFolder = DataFolders.PersistentData(Settings);
-            Directory.CreateDirectory(PersistentDataFolder);
             var types = new ComponentTypes([typeof(GameEngine).Assembly, .. options.ComponentAssemblies]);
             Content = new ContentLibrary(this, DataFolders.Content(Settings), types);
             Prefs = new EncryptedPreferenceStore(PersistentDataFolder, Log);

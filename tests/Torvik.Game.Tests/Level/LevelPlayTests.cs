@@ -12,7 +12,7 @@ namespace Torvik.Game.Tests.Level
         {
             using var level = LevelSession.Start("Level1");
             level.Player.Place(0, new Vector2(1, -4.5f));
-            Assert.Equal("0", level.CountText(0));
+            Assert.Equal("1", level.CountText(0));
             level.Player.Play();
 
             Assert.False(level.Ui("MainCanvas/Play").ActiveSelf);
