@@ -48,6 +48,26 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         [Fact]
+        public void Dynamite_and_magnets_from_the_item_bar_are_put_down_inert_and_work_in_play()
+        {
+            Assert.Equal(("2", "2"), (room.CountText(2), room.CountText(3)));
+            room.Player.Place(2, new Vector2(1, -3));
+            room.Player.Place(3, new Vector2(-2.5f, 1));
+            Assert.Equal(("1", "1"), (room.CountText(2), room.CountText(3)));
+            var dynamite = room.Game.Engine.FindByName("Dynamite(Clone)#2")!;
+            var magnet = room.Game.Engine.FindByName("Magnet(Clone)#3")!;
+            Assert.False(dynamite.GetComponent<Tnt>()!.Enabled);
+            Assert.False(magnet.GetComponentInChildren<Magnet>()!.Enabled);
+
+            room.Player.Play();
+            Assert.True(magnet.GetComponentInChildren<Magnet>()!.Enabled);
+            room.Tap(Flat(dynamite));
+            Assert.False(dynamite.ActiveSelf);
+            Run(0.1);
+            Assert.Single(blasts);
+        }
+
+        [Fact]
         public void A_tap_on_the_launcher_while_building_does_nothing_and_in_play_it_fires_once()
         {
             var launcher = Find("/ThrowableRope/Launcher");
