@@ -8,14 +8,7 @@ namespace Torvik.Bench.Physics
     internal sealed class RawShowroom
     {
         private readonly World world;
-        private SolverIterations iterations = new()
-        {
-            VelocityIterations = PhysicsWorld.VelocityIterations,
-            PositionIterations = PhysicsWorld.PositionIterations,
-            TOIVelocityIterations = PhysicsWorld.VelocityIterations,
-            TOIPositionIterations = PhysicsWorld.PositionIterations,
-            AutoClearForces = true,
-        };
+        private SolverIterations iterations = OurIterations.Create();
 
         public RawShowroom(PhysicsWorld from)
         {

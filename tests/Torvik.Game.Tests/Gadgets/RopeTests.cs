@@ -117,6 +117,37 @@ namespace Torvik.Game.Tests.Gadgets
                 [line.GetPosition(0), line.GetPosition(1)]);
         }
 
+        [Fact]
+        public void The_last_bit_is_fastened_once_when_it_leaves_the_stopper_and_the_temporary_collider_goes()
+        {
+            var end = world.Wall("End", new Vector2(-2, 0), Vector2.One);
+            var endBody = end.AddComponent<Rigidbody2D>();
+            endBody.BodyType = RigidbodyType2D.Static;
+            var temporary = world.Wall("TempCol", new Vector2(0, -1), new Vector2(3, 0.2f));
+            var stopper = world.Wall("Stopper", Vector2.Zero, new Vector2(2, 1));
+            stopper.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            var lastBit = world.Ball("LastBit", Vector2.Zero);
+            var stray = world.Ball("Stray", new Vector2(0.5f, 0));
+            var fastener = stopper.AddComponent<RopeStopper>();
+            (fastener.LastRopeBit, fastener.End, fastener.TempCol) = (lastBit.GameObject, end, temporary);
+            world.Frames(2);
+
+            stray.Position = new Vector2(5, 5);
+            world.Frames(2);
+            Assert.Empty(stray.GameObject.GetComponents<HingeJoint2D>());
+            Assert.False(temporary.IsDestroyed);
+
+            foreach (var x in new[] { 3f, 0f, 3f })
+            {
+                lastBit.Position = new Vector2(x, 0);
+                world.Frames(2);
+            }
+            var hinge = Assert.Single(lastBit.GameObject.GetComponents<HingeJoint2D>());
+            Assert.Same(endBody, hinge.ConnectedBody);
+            Assert.True(temporary.IsDestroyed);
+            Assert.Empty(world.Errors);
+        }
+
         [Theory]
         [InlineData("Block", true)]
         [InlineData("Untagged", false)]

@@ -84,6 +84,23 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         [Fact]
+        public void A_dragged_object_follows_the_pointer_and_keeps_the_point_grabbed_under_it()
+        {
+            var handle = room.Game.Engine.CreateObject("Handle");
+            handle.Transform.Position = new Vector3(0, -2, 0);
+            handle.AddComponent<BoxCollider2D>().Size = Vector2.One;
+            handle.AddComponent<Rope2DMouseDrag>();
+            room.Game.Host.RunFrame();
+
+            room.Game.Host.PointerDown(room.Player.ScreenPointOfWorld(new Vector2(0.25f, -1.75f)));
+            room.Game.Host.MovePointer(room.Player.ScreenPointOfWorld(new Vector2(1.25f, -1.25f)));
+            room.Game.Host.MovePointer(room.Player.ScreenPointOfWorld(new Vector2(2.25f, -0.75f)));
+            room.Game.Host.PointerUp();
+
+            Assert.Equal(new Vector3(2, -1, 0), handle.Transform.Position, new Camera.Vector3Tolerance(0.02f));
+        }
+
+        [Fact]
         public void Pressing_play_sets_every_gadget_off()
         {
             var sliding = Find("/SlidingObstacle");
