@@ -118,6 +118,25 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         [Fact]
+        public void A_rope_stretched_to_nothing_stays_finite()
+        {
+            using var falling = new GadgetWorld(gravity: true);
+            var rope = falling.Spawn("HangingRope", Vector3.Zero);
+            Rigidbody2D? previous = null;
+            foreach (var bit in rope.Transform.Children)
+            {
+                // Every bit on one spot, each also held to the one before at the distance between them: none.
+                bit.Position = new Vector3(0, -1, 0);
+                if (previous != null)
+                    bit.GameObject.AddComponent<DistanceJoint2D>().ConnectedBody = previous;
+                previous = bit.GameObject.GetComponent<Rigidbody2D>();
+            }
+            falling.Seconds(2);
+            Assert.All(rope.Transform.Children, b => Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y), $"{b.Name} at {b.Position}"));
+            Assert.Empty(falling.Errors);
+        }
+
+        [Fact]
         public void The_last_bit_is_fastened_once_when_it_leaves_the_stopper_and_the_temporary_collider_goes()
         {
             var end = world.Wall("End", new Vector2(-2, 0), Vector2.One);
