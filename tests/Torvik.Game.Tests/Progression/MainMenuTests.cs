@@ -226,5 +226,35 @@ namespace Torvik.Game.Tests.Progression
 
             Assert.Equal((false, true), (first.IsDestroyed, second.IsDestroyed));
         }
+
+        [Fact]
+        public void The_start_step_setter_speeds_the_scroller_up_and_clicks_the_flag_button_shortly_after_the_start()
+        {
+            using var menu = MenuSession.Start();
+            var flag = menu.Game.Engine.CreateObject("Button_flag2");
+            var clicks = 0;
+            flag.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+            menu.Game.Engine.CreateObject("StartStep").AddComponent<ScrollerStartStepSetter>().PrefsValueName = "Language";
+
+            menu.Game.Host.RunFrame();
+            Assert.Equal(0, clicks);
+            menu.Game.Host.RunFrames(2);
+
+            Assert.Equal((1, 100f), (clicks, Scroller(menu).ScrollingSpeed));
+            Assert.Contains("Language = 0", menu.Game.Host.Logs.Messages(LogLevel.Information));
+        }
+
+        [Fact]
+        public void The_page_dots_enlarge_the_dot_of_the_page_shown_from_the_start()
+        {
+            using var menu = MenuSession.Start("LevelsMenu");
+            var dots = menu.Ui("/Menu/PageDots");
+            var dot = dots.Transform.Children[0];
+            Assert.Equal((1.25f, 1.25f), (dot.LocalScale.X, dot.LocalScale.Y));
+
+            dots.GetComponent<ChangePageDecoration>()!.UpdatePageDecoration(3);
+
+            Assert.Equal(1.25f, dot.LocalScale.X);
+        }
     }
 }
