@@ -5,14 +5,12 @@ namespace Torvik.Game.Ui
     /// <summary>Reads a string file into a dictionary, in file order.</summary>
     public static class StringFile
     {
-        private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
         /// <summary>The items of the JSON text; a file that does not parse names itself and the place.</summary>
         public static LocalizationItem[] Parse(string json, string fileName)
         {
             try
             {
-                var data = JsonSerializer.Deserialize<LocalizationData>(json, Options);
+                var data = JsonSerializer.Deserialize(json, StringFileJson.Default.LocalizationData);
                 return data?.items ?? throw new InvalidDataException($"string file {fileName} holds no object with \"items\"");
             }
             catch (JsonException e)
