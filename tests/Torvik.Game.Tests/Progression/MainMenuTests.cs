@@ -97,6 +97,26 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
+        public void The_menu_cube_settles_upright_facing_the_camera_on_both_faces()
+        {
+            using var menu = MenuSession.Start();
+            var cube = menu.Ui("/MenuCube");
+            var faces = new List<(float Up, float Facing)>();
+            foreach (var turn in new Action<MenuCube>[] { c => c.RotateLeft(), c => c.RotateRight() })
+            {
+                turn(cube.GetComponent<MenuCube>()!);
+                menu.Game.Host.RunSeconds(3);
+                var rotation = cube.Transform.Rotation;
+                // A side face turned to the camera shows its picture upright only while the cube's own up stays world up.
+                var up = Vector3.Transform(Vector3.UnitY, rotation);
+                var nearestSide = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }.Max(n => -Vector3.Transform(n, rotation).Z);
+                faces.Add((MathF.Round(up.Y, 3), MathF.Round(nearestSide, 3)));
+            }
+
+            Assert.Equal([(1f, 1f), (1f, 1f)], faces);
+        }
+
+        [Fact]
         public void The_25th_press_on_menu_dynamite_opens_the_bonus_level_and_so_does_every_later_one()
         {
             using var content = new ContentWithScenes().Scene("MainMenu", "MainMenu").Scene("BonusLevel", "Level1");
