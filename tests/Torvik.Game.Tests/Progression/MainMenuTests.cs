@@ -81,6 +81,25 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
+        public void The_menu_button_labels_stay_on_one_line_inside_their_buttons_in_every_language()
+        {
+            using var menu = MenuSession.Start();
+            var spilled = new List<string>();
+            for (var language = 0; language < 9; language++)
+            {
+                foreach (var button in new[] { "Play", "Shop", "LevelEditor", "CommunityLevels" })
+                {
+                    var layout = menu.Ui($"/Menu/{button}/Label").GetComponent<Text>()!.Layout;
+                    if (layout.Lines.Count != 1 || !layout.Fits)
+                        spilled.Add($"{menu.Texts.FontName} {button}: {string.Join(" / ", layout.Lines.Select(l => l.Text))}");
+                }
+                Step(menu, "Next");
+            }
+
+            Assert.Empty(spilled);
+        }
+
+        [Fact]
         public void The_menu_cube_turns_between_its_two_faces_only()
         {
             using var menu = MenuSession.Start();
