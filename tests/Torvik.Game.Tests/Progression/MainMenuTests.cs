@@ -99,6 +99,22 @@ namespace Torvik.Game.Tests.Progression
             Assert.Empty(spilled);
         }
 
+        private static bool Overlap(Platform.Maths.Rect a, Platform.Maths.Rect b) =>
+            a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+        [Fact]
+        public void No_hint_beside_a_menu_button_lies_under_another_button()
+        {
+            using var menu = MenuSession.Start();
+            var hints = new[] { "ShopHint", "EditorHint", "CommunityHint" }.Select(h => menu.Ui("/Menu/" + h)).ToList();
+            hints.ForEach(h => h.SetActive(true));
+            menu.Game.Host.RunFrame();
+
+            var buttons = menu.Game.Engine.AllObjects().Where(o => o.GetComponent<Button>() != null).ToList();
+            var covered = hints.SelectMany(h => buttons.Where(b => Overlap(RectTransform.Of(b).ScreenRect, RectTransform.Of(h).ScreenRect)).Select(b => $"{h.Name} under {b.Name}"));
+            Assert.Empty(covered);
+        }
+
         [Fact]
         public void The_menu_cube_turns_between_its_two_faces_only()
         {
