@@ -21,6 +21,8 @@ namespace Torvik.Platform.Pages
         public static PageOpener Of(GameEngine engine) =>
             engine.GetSystem<PageOpener>() ?? throw new InvalidOperationException("the engine has no page opener");
 
+        public IPageLauncher Launcher => launcher;
+
         /// <summary>The addresses of the settings that may be opened.</summary>
         public IReadOnlyList<string> ConfiguredPages
         {
