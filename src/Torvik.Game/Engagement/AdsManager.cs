@@ -38,6 +38,8 @@ namespace Torvik.Game.Engagement
         {
             if (instance is { IsDestroyed: false } && instance != this)
             {
+                // Switched off at once, so the copy's other components never start.
+                GameObject.SetActive(false);
                 Destroy(GameObject);
                 return;
             }
