@@ -44,11 +44,12 @@ namespace Torvik.Game.Tests.Economy
         {
             var next = Stored(Now + TimeSpan.FromSeconds(1));
             using var shop = ShopSession.Start(prefs => prefs.SetString(PrefKeys.NextRewardDate, next), Now);
+            var before = Events.Sent(shop.Game).Length;
 
             shop.Click(shop.FreeCash.GameObject);
             shop.Game.Host.RunSeconds(LocalAdvertService.AdvertSeconds + 1);
 
-            Assert.Equal(["Free cash request"], Events.Sent(shop.Game).Select(e => e.Name));
+            Assert.Equal(["Free cash request"], Events.Sent(shop.Game).Skip(before).Select(e => e.Name));
             Assert.Equal((next, 0), (shop.Prefs.GetString(PrefKeys.NextRewardDate), shop.Prefs.GetInt(PrefKeys.Cash)));
             Assert.Null(AdvertOnScreen(shop));
         }
