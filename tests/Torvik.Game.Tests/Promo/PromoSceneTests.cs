@@ -17,7 +17,7 @@ namespace Torvik.Game.Tests.Promo
         public void The_staged_dynamite_cannot_touch_anything_during_its_wait_and_explodes_on_the_first_hit_after_the_throw()
         {
             // A block right on the dynamite: with its collider on, the first step would set it off.
-            using var content = new ContentWithScenes().Scene(Scene, Scene, "  - { template: WoodBlock, name: Trap, position: [7, -2.6] }\n");
+            using var content = new ContentWithScenes().Scene(Scene, Scene, "  - { template: WoodBlock, name: Trap, position: [8.5, -2.6] }\n");
             using var game = GameTestHost.Start(Scene, contentFolder: content.Folder);
             var dynamite = game.Engine.FindFirst<AdvertisementTNT>()!;
             game.Host.RunFrame();
