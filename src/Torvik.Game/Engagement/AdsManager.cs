@@ -34,18 +34,7 @@ namespace Torvik.Game.Engagement
             _ => null,
         };
 
-        protected override void OnCreate()
-        {
-            if (instance is { IsDestroyed: false } && instance != this)
-            {
-                // Switched off at once, so the copy's other components never start.
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-            instance = this;
-            Engine.KeepAlive(GameObject);
-        }
+        protected override void OnCreate() => OnePerRun.Claim(this, ref instance);
 
         protected override void OnEnable() => Engine.Scenes.Loaded += CountLoad;
 

@@ -12,7 +12,7 @@ namespace Torvik.Game.Engagement
         public const string Closed = "CLOSED";
 
         public static GameObject? Find(Component from) =>
-            from.Engine.AllObjects().FirstOrDefault(o => o.CompareTag(HolderTag)) is { Transform.ChildCount: > 0 } holder
+            from.FindWithTag(HolderTag) is { Transform.ChildCount: > 0 } holder
                 ? holder.Transform.GetChild(0).GameObject
                 : null;
 

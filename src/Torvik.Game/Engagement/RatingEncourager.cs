@@ -24,18 +24,7 @@ namespace Torvik.Game.Engagement
         private GameManager? gameManager;
         private bool listening;
 
-        protected override void OnCreate()
-        {
-            if (instance is { IsDestroyed: false } && instance != this)
-            {
-                // Switched off at once, so the copy's other components never start.
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-            instance = this;
-            Engine.KeepAlive(GameObject);
-        }
+        protected override void OnCreate() => OnePerRun.Claim(this, ref instance);
 
         /// <summary>Listens from start on, after the advertising scheduler, so a load is counted before it is examined.</summary>
         protected override void OnStart()
