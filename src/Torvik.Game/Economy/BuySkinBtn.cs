@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvik.Game.Level;
+using Torvik.Game.Progression;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Ui;
@@ -39,12 +40,12 @@ namespace Torvik.Game.Economy
             string caption;
             if (Engine.Prefs.GetInt(PrefKeys.Skin(SkinIndex)) != 0)
             {
-                caption = PlayerNotice.Localized(this, TextsKeys[1]);
+                caption = PlayerNotice.Localized(TextsKeys[1]);
                 Button.OnClick.AddListener(onClickSelect);
             }
             else
             {
-                caption = PlayerNotice.Localized(this, TextsKeys[0]) + " " + Body.Price.ToString(CultureInfo.InvariantCulture);
+                caption = PlayerNotice.Localized(TextsKeys[0]) + " " + Body.Price.ToString(CultureInfo.InvariantCulture);
                 Button.OnClick.AddListener(onClickBuy);
             }
             if (GetComponentInChildren<Text>() is { } label)
@@ -67,7 +68,7 @@ namespace Torvik.Game.Economy
         {
             if (!Manager.Unlock(SkinIndex))
                 return;
-            CashDisplay.Refresh(this);
+            FindFirst<DisplayPref>()?.UpdateText();
             updateBtn();
             onClickSelect();
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Torvik.Game.Engagement;
 using Torvik.Game.Level;
+using Torvik.Game.Progression;
 using Torvik.Platform.Advertising;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Ui;
@@ -87,8 +88,9 @@ namespace Torvik.Game.Economy
             if (result != ShowResult.Finished)
                 return;
             Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + Reward);
+            // The advert may end after the player left the scene.
             if (!IsDestroyed)
-                CashDisplay.Refresh(this);
+                FindFirst<DisplayPref>()?.UpdateText();
         }
 
         private TimeSpan Remaining() => NextRewardDate() is { } next ? next - Engine.Clock.LocalNow : TimeSpan.Zero;

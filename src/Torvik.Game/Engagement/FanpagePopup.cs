@@ -7,7 +7,7 @@ namespace Torvik.Game.Engagement
     public static class FanpagePopup
     {
         public const string HolderTag = "LikeFanpagePopup";
-        public const string ResultKey = "FanpagePopupResult";
+        public const string ResultPref = "FanpagePopupResult";
         public const string Clicked = "CLICKED";
         public const string Closed = "CLOSED";
 
@@ -31,7 +31,7 @@ namespace Torvik.Game.Engagement
         {
             from.FindFirst<GameManager>()?.ShowHud(true);
             Analytics.Send(from, eventName);
-            from.Engine.Prefs.SetString(ResultKey, result);
+            from.Engine.Prefs.SetString(ResultPref, result);
             popup?.SetActive(false);
         }
     }

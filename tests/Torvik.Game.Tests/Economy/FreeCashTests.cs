@@ -62,7 +62,7 @@ namespace Torvik.Game.Tests.Economy
             shop.Click(shop.FreeCash.GameObject);
             shop.Game.Host.RunSeconds(1);
 
-            Assert.Equal(["no_wifi"], Notices.Shown(shop.Game));
+            Assert.Equal([Notices.Text("no_wifi")], Notices.Shown(shop.Game));
             Assert.Equal("", shop.Prefs.GetString(PrefKeys.NextRewardDate));
             Assert.True(shop.FreeCash.Texts[0]!.Enabled);
         }

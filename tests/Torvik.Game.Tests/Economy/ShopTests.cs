@@ -11,6 +11,10 @@ namespace Torvik.Game.Tests.Economy
 
         private static readonly Color Normal = Color.White;
 
+        private static string Select => Notices.Text("select");
+
+        private static string BuyFor => Notices.Text("buy_for");
+
         [Theory]
         [InlineData(0, true, 0)]
         [InlineData(-1, false, -1)]
@@ -25,9 +29,9 @@ namespace Torvik.Game.Tests.Economy
 
             Assert.Equal(bought ? 1 : 0, shop.Prefs.GetInt(PrefKeys.Skin(Skin)));
             Assert.Equal(bought ? cashLeftAbovePrice : price + cashLeftAbovePrice, shop.Prefs.GetInt(PrefKeys.Cash));
-            Assert.Equal(bought ? "select" : "buy_for 2500", shop.Caption(Skin));
+            Assert.Equal(bought ? Select : BuyFor + " 2500", shop.Caption(Skin));
             Assert.Equal(bought ? "Sprites/player2" : "Sprites/player5", shop.Prefs.GetString(PrefKeys.SelectedSkin));
-            Assert.Equal(bought ? [] : ["no_money"], Notices.Shown(shop.Game));
+            Assert.Equal(bought ? [] : [Notices.Text("no_money")], Notices.Shown(shop.Game));
         }
 
         [Fact]
@@ -59,7 +63,7 @@ namespace Torvik.Game.Tests.Economy
             Assert.Equal(shop.Button(Skin).SelectedColor, shop.Colour(Skin));
             Assert.Equal(Normal, shop.Colour(0));
             Assert.Equal("Sprites/Hat_TopHat", shop.Prefs.GetString(PrefKeys.SelectedHat));
-            Assert.Equal(("select", "select", "buy_for 1500"), (shop.Caption(Skin), shop.Caption(8), shop.Caption(1)));
+            Assert.Equal((Select, Select, BuyFor + " 1500"), (shop.Caption(Skin), shop.Caption(8), shop.Caption(1)));
 
             shop.Click(8);
 

@@ -81,7 +81,7 @@ namespace Torvik.Game.Tests.Engagement
 
             Assert.False(popup.ActiveSelf);
             Assert.True(HudShown(run));
-            Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePopup.ResultKey));
+            Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePopup.ResultPref));
             Assert.Equal(1, run.Sent(eventName));
             Assert.Equal(opens ? [GameTestHost.FanPageUrl] : [], run.PagesOpened.Select(u => u.OriginalString));
         }

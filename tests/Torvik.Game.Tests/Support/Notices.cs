@@ -1,12 +1,15 @@
-using Microsoft.Extensions.Logging;
+using Torvik.Game.Ui;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Support
 {
-    /// <summary>The messages the player was shown.</summary>
+    /// <summary>The message boxes up on the screen, by their texts.</summary>
     public static class Notices
     {
         public static string[] Shown(GameTestHost game) =>
-            game.Host.Logs.Messages(LogLevel.Warning).Where(m => m.EndsWith(": no_money", StringComparison.Ordinal) || m.EndsWith(": no_wifi", StringComparison.Ordinal))
-                .Select(m => m[(m.LastIndexOf(": ", StringComparison.Ordinal) + 2)..]).ToArray();
+            game.Engine.FindAll<OpenMessageBox>()
+                .Select(box => box.Transform.Find(MessageBox.MessageChild)!.GameObject.GetComponent<Text>()!.Value).ToArray();
+
+        public static string Text(string key) => LocalizationManager.instance!.GetLocalizedValue(key);
     }
 }
