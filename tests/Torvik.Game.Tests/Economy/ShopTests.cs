@@ -32,6 +32,7 @@ namespace Torvik.Game.Tests.Economy
             Assert.Equal(bought ? Select : BuyFor + " 2500", shop.Caption(Skin));
             Assert.Equal(bought ? "Sprites/player2" : "Sprites/player5", shop.Prefs.GetString(PrefKeys.SelectedSkin));
             Assert.Equal(bought ? [] : [Notices.Text("no_money")], Notices.Shown(shop.Game));
+            Assert.Equal(Notices.Text("cash") + shop.Prefs.GetInt(PrefKeys.Cash), shop.Game.Engine.FindByName("Cash")!.GetComponent<Platform.Ui.Text>()!.Value);
         }
 
         [Fact]

@@ -87,10 +87,19 @@ namespace Torvik.Game.Tests.Promo
         }
 
         [Fact]
-        public void Return_lets_time_run_and_the_recording_is_in_normal_mode()
+        public void Return_lets_time_run_and_the_recording_is_in_english_and_normal_mode()
         {
-            using var game = GameTestHost.Start(Scene);
+            using var game = GameTestHost.Start("Level1");
             game.Host.RunFrame();
+            var strings = Torvik.Game.Ui.LocalizationManager.instance!;
+            game.Engine.Prefs.SetInt(PrefKeys.Language, 1);
+            strings.FontName = Torvik.Game.Ui.LocalizationManager.FontFor(1);
+            strings.LoadLocalizedText(Torvik.Game.Ui.LocalizationManager.FileOf(1), null);
+            game.Engine.Prefs.SetString(PrefKeys.GameMode, PrefKeys.Hardcore);
+            Assert.Equal("Играть", strings.GetLocalizedValue("play"));
+            game.Engine.Scenes.Load(Scene);
+            game.Host.RunFrame();
+            Assert.Equal(("JazzCreateBubble", "Play"), (strings.FontName, strings.GetLocalizedValue("play")));
             game.Engine.Time.TimeScale = 0;
 
             game.Host.PressKey(Key.Return);
