@@ -40,6 +40,21 @@ namespace Torvik.Desktop.Tests
             wait $game
             """;
 
+        private const string WatchAdvertScript = """
+            set -u
+            dotnet "$1" --Torvik:FirstScene=Shop --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" --Torvik:Reachability=Online --Torvik:CaptureOnExit="$2/advert.png" &
+            game=$!
+            window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
+            if [ -z "$window" ]; then kill $game; exit 90; fi
+            sleep 3
+            xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
+            xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
+            # The advert loads for half a second and runs for five.
+            sleep "$6"
+            kill -TERM $game
+            wait $game
+            """;
+
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-shop-window-").FullName;
 
         [Fact]
@@ -59,7 +74,47 @@ namespace Torvik.Desktop.Tests
             Assert.True(Matches(frame, ball.Hat, "Hat_TopHat") >= 0.6, $"the ball does not wear the top hat\n{output}");
         }
 
+        [Fact]
+        public void Free_cash_is_paid_once_the_advert_in_the_window_has_run_to_its_end()
+        {
+            var button = FreeCashButton();
+
+            var (code, output) = VirtualDisplay.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "2.5"]);
+            Assert.True(code == 0, output);
+            // Closed while the advert was up: its page covers the shop in the last frame, and nothing is paid.
+            var frame = Picture.Load(Path.Combine(folder, "advert.png"));
+            Assert.True(frame.IsNear(Width / 4, Height - 40, "#141A29", tolerance: 16), $"no advert page in the last frame: {frame.At(Width / 4, Height - 40)}\n{output}");
+            Assert.Equal(0, StoredCash());
+
+            File.Delete(Path.Combine(folder, "advert.png"));
+            using (var host = Host())
+            {
+                host.LoadScene("Shop");
+                host.RunFrame();
+                host.Engine.Prefs.SetString(PrefKeys.NextRewardDate, "");
+            }
+            (code, output) = VirtualDisplay.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "8"]);
+            Assert.True(code == 0, output);
+            Assert.Equal(2500, StoredCash());
+        }
+
         public void Dispose() => Directory.Delete(folder, recursive: true);
+
+        private Vector2 FreeCashButton()
+        {
+            using var host = Host();
+            host.LoadScene("Shop");
+            SolutionRunner.WaitForFadeIn(host);
+            return FromTop(new PlayerDriver(host).ScreenPointOf(host.Engine.FindFirst<Game.Economy.GetFreeCashBtn>()!.GameObject));
+        }
+
+        private int StoredCash()
+        {
+            using var host = Host();
+            host.LoadScene("Shop");
+            host.RunFrame();
+            return host.Engine.Prefs.GetInt(PrefKeys.Cash);
+        }
 
         /// <summary>Gives the player cash and finds the shop button of the skin, headless, with the window's data folder and size.</summary>
         private Vector2 ShopButtonWithCash()
