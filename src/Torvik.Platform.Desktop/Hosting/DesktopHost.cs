@@ -111,6 +111,7 @@ namespace Torvik.Platform.Desktop.Hosting
                 foreach (var signal in signals)
                     signal.Dispose();
                 renderer?.Dispose();
+                input?.Dispose();
             }
             base.Dispose(disposing);
         }
