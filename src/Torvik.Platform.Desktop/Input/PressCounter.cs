@@ -9,7 +9,6 @@ namespace Torvik.Platform.Desktop.Input
     /// </summary>
     internal sealed class PressCounter : IDisposable
     {
-        private const string Sdl = "libSDL2-2.0.so.0";
         private const uint MouseButtonDown = 0x401;
         private const int ButtonOffset = 16;
         private const byte LeftButton = 1;
@@ -64,10 +63,10 @@ namespace Torvik.Platform.Desktop.Input
             return 1;
         }
 
-        [DllImport(Sdl)]
+        [DllImport(Sdl.Library)]
         private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userData);
 
-        [DllImport(Sdl)]
+        [DllImport(Sdl.Library)]
         private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userData);
     }
 }
