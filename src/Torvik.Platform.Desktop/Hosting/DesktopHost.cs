@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Torvik.Platform.Desktop.Drawing;
+using Torvik.Platform.Desktop.Graphics;
 using Torvik.Platform.Desktop.Input;
 using Torvik.Platform.Engine;
 
@@ -67,8 +68,19 @@ namespace Torvik.Platform.Desktop.Hosting
         /// <summary>Takes the engine once the graphics device is up; a scene that failed to load throws out of Run here.</summary>
         protected override void LoadContent()
         {
-            engine = engineStart.Engine;
-            renderer = new FrameRenderer(GraphicsDevice, engine.Log, engineStart.Fonts, engineStart.Textures, keepsFrame);
+            // The window is up before the scene has loaded: the wait is time to compile the shaders the first frame needs.
+            var batch = new QuadBatch(GraphicsDevice);
+            batch.WarmUp();
+            try
+            {
+                engine = engineStart.Engine;
+            }
+            catch
+            {
+                batch.Dispose();
+                throw;
+            }
+            renderer = new FrameRenderer(GraphicsDevice, batch, engine.Log, engineStart.Fonts, engineStart.Textures, keepsFrame);
             input = new InputReader(Window);
             pacer = new FramePacer(options.Settings.VSync, DisplayRefresh.RateOf(Window.Handle));
         }
