@@ -20,7 +20,8 @@ namespace Torvik.Desktop.Tests
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
-            sleep 0.5
+            # The window shows before the scene has loaded; on a busy machine that takes a while, and keys let go before the first frame are lost.
+            sleep 2
             xdotool mousemove --window "$window" "$3" "$4"; sleep 0.1
             eval "$5"
             sleep 0.5

@@ -35,10 +35,11 @@ namespace Torvik.Game.Tests.Camera
                 level.Game.Host.RunFrames(2);
 
                 var (disc, picture) = (sun.Bounds, background.Bounds);
-                Assert.Equal(disc.Size.X, disc.Size.Y, 3);
-                Assert.Equal(picture.Min.X + (GlowX * picture.Size.X), disc.Center.X, 2);
-                Assert.Equal(picture.Min.Y + (GlowY * picture.Size.Y), disc.Center.Y, 2);
-                Assert.Equal(Diameter, disc.Size.Y / (2 * zoom), 3);
+                Assert.Equal(disc.Size.X, disc.Size.Y, 0.001f);
+                // The glow's spot is given to four places in the template.
+                Assert.Equal(picture.Min.X + (GlowX * picture.Size.X), disc.Center.X, 0.01f);
+                Assert.Equal(picture.Min.Y + (GlowY * picture.Size.Y), disc.Center.Y, 0.01f);
+                Assert.Equal(Diameter, disc.Size.Y / (2 * zoom), 0.001f);
             }
         }
     }
