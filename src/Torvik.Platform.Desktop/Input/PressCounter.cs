@@ -10,8 +10,12 @@ namespace Torvik.Platform.Desktop.Input
     internal sealed class PressCounter : IDisposable
     {
         private const uint MouseButtonDown = 0x401;
+        private const int MouseOffset = 12;
         private const int ButtonOffset = 16;
         private const byte LeftButton = 1;
+
+        /// <summary>The mouse SDL names for presses it makes up from touches; fingers are read as touches.</summary>
+        private const uint TouchMouse = uint.MaxValue;
 
         // SDL keeps only the function pointer: the delegate must outlive the watch.
         private static readonly EventFilter Watch = OnEvent;
@@ -57,7 +61,7 @@ namespace Torvik.Platform.Desktop.Input
         private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
         {
             if ((uint)Marshal.ReadInt32(sdlEvent) == MouseButtonDown && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton
-                && GCHandle.FromIntPtr(userData).Target is PressCounter counter)
+                && (uint)Marshal.ReadInt32(sdlEvent, MouseOffset) != TouchMouse && GCHandle.FromIntPtr(userData).Target is PressCounter counter)
                 Interlocked.Increment(ref counter.presses);
             // The return value of a watch is ignored; the event goes on to MonoGame either way.
             return 1;
