@@ -10,6 +10,7 @@ using Torvik.Platform.Settings;
 namespace Torvik.Desktop.Tests
 {
     /// <summary>A skin bought in the shop with xdotool, then worn by the ball of Level1 in the next run of the game.</summary>
+    [Collection(HeadlessGameCollection.Name)]
     public sealed class ShopWindowTests : IDisposable
     {
         private const int Width = 1280;

@@ -22,8 +22,6 @@ namespace Torvik.Game.Economy
         private string startText = "";
         private bool unreadableDateReported;
 
-        public string StartText => startText;
-
         /// <summary>"{0}:{1}:{2}" of the hours, minutes and seconds components; days are not shown and negative times keep their signs.</summary>
         public static string Countdown(TimeSpan remaining) =>
             string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}", remaining.Hours, remaining.Minutes, remaining.Seconds);

@@ -14,7 +14,7 @@ namespace Torvik.Game.Engagement
         public void onClick()
         {
             PageOpener.Of(Engine).Open(Engine.Settings.FanPageUrl);
-            Engagement.FanpagePopup.Answer(this, FanpagePopup, Analytics.FanpagePopupLikeButtonClicked, Engagement.FanpagePopup.Clicked);
+            FanpagePrompt.Answer(this, FanpagePopup, Analytics.FanpagePopupLikeButtonClicked, FanpagePrompt.Clicked);
         }
     }
 }

@@ -11,6 +11,6 @@ namespace Torvik.Game.Engagement
         protected override void OnStart() => GetComponent<Button>()?.OnClick.AddListener(onClick);
 
         public void onClick() =>
-            Engagement.FanpagePopup.Answer(this, FanpagePopup, Analytics.FanpagePopupCloseButtonClicked, Engagement.FanpagePopup.Closed);
+            FanpagePrompt.Answer(this, FanpagePopup, Analytics.FanpagePopupCloseButtonClicked, FanpagePrompt.Closed);
     }
 }

@@ -11,7 +11,7 @@ namespace Torvik.Game.Engagement
             if (!Engine.Platform.IsEditor)
                 return;
             if (Input.IsKeyDown(Key.F))
-                FanpagePopup.Show(this);
+                FanpagePrompt.Show(this);
             if (Input.IsKeyDown(Key.G))
                 FindFirst<RatingEncourager>()?.AskNow();
         }

@@ -56,7 +56,7 @@ namespace Torvik.Game.Tests.Engagement
         public void Developer_keys_F_and_G_show_the_fan_page_popup_and_the_review_box_on_the_desktop(string platform, bool shown)
         {
             using var run = EngagementSession.Start(platform);
-            var popup = FanpagePopup.Find(run.Prompt)!;
+            var popup = FanpagePrompt.Find(run.Prompt)!;
 
             run.Game.Host.PressKey(Key.F);
             Assert.Equal(shown, popup.ActiveSelf);
@@ -68,20 +68,20 @@ namespace Torvik.Game.Tests.Engagement
         }
 
         [Theory]
-        [InlineData("Like", FanpagePopup.Clicked, Analytics.FanpagePopupLikeButtonClicked, true)]
-        [InlineData("Close", FanpagePopup.Closed, Analytics.FanpagePopupCloseButtonClicked, false)]
+        [InlineData("Like", FanpagePrompt.Clicked, Analytics.FanpagePopupLikeButtonClicked, true)]
+        [InlineData("Close", FanpagePrompt.Closed, Analytics.FanpagePopupCloseButtonClicked, false)]
         public void The_fan_page_buttons_store_the_answer_send_it_and_close_the_popup(string button, string stored, string eventName, bool opens)
         {
             using var run = EngagementSession.Start();
             SolutionRunnerFadeIn(run);
-            var popup = FanpagePopup.Find(run.Prompt)!;
+            var popup = FanpagePrompt.Find(run.Prompt)!;
             run.Game.Host.PressKey(Key.F);
 
             run.Player.Click(popup.Transform.Find("Window/" + button)!.GameObject);
 
             Assert.False(popup.ActiveSelf);
             Assert.True(HudShown(run));
-            Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePopup.ResultPref));
+            Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePrompt.ResultPref));
             Assert.Equal(1, run.Sent(eventName));
             Assert.Equal(opens ? [GameTestHost.FanPageUrl] : [], run.PagesOpened.Select(u => u.OriginalString));
         }

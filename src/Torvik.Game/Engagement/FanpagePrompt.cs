@@ -4,7 +4,7 @@ using Torvik.Platform.Objects;
 namespace Torvik.Game.Engagement
 {
     /// <summary>The fan page popup: the first child of the object tagged "LikeFanpagePopup".</summary>
-    public static class FanpagePopup
+    public static class FanpagePrompt
     {
         public const string HolderTag = "LikeFanpagePopup";
         public const string ResultPref = "FanpagePopupResult";
