@@ -21,6 +21,8 @@ namespace Torvik.Desktop.Tests
 
         private const string BuyThenPlayScript = """
             set -u
+            # A game that does not close within 20 s of being asked is stopped, and the script says where.
+            stop() { kill -TERM "$1"; for _ in $(seq 40); do kill -0 "$1" 2>/dev/null || { wait "$1"; return; }; sleep 0.5; done; echo "$2: the game did not close"; kill -KILL "$1"; exit 92; }
             dotnet "$1" --Torvik:FirstScene=Shop --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
@@ -30,19 +32,18 @@ namespace Torvik.Desktop.Tests
             xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
             xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
             sleep 1
-            kill -TERM $game
-            wait $game
+            stop $game shop
             dotnet "$1" --Torvik:FirstScene=Level1 --Torvik:CaptureOnExit="$2/level.png" --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 91; fi
             sleep 3
-            kill -TERM $game
-            wait $game
+            stop $game level
             """;
 
         private const string WatchAdvertScript = """
             set -u
+            stop() { kill -TERM "$1"; for _ in $(seq 40); do kill -0 "$1" 2>/dev/null || { wait "$1"; return; }; sleep 0.5; done; echo "$2: the game did not close"; kill -KILL "$1"; exit 92; }
             dotnet "$1" --Torvik:FirstScene=Shop --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" --Torvik:Reachability=Online --Torvik:CaptureOnExit="$2/advert.png" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
@@ -50,10 +51,9 @@ namespace Torvik.Desktop.Tests
             sleep 3
             xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
             xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
-            # The advert loads for half a second and runs for five.
+            # The advert loads for half a second and runs for five seconds of game time, which a loaded machine stretches.
             sleep "$6"
-            kill -TERM $game
-            wait $game
+            stop $game advert
             """;
 
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-shop-window-").FullName;
@@ -94,9 +94,10 @@ namespace Torvik.Desktop.Tests
                 host.RunFrame();
                 host.Engine.Prefs.SetString(PrefKeys.NextRewardDate, "");
             }
-            (code, output) = VirtualDisplay.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "8"]);
+            (code, output) = VirtualDisplay.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "14"]);
             Assert.True(code == 0, output);
-            Assert.Equal(2500, StoredCash());
+            var paid = StoredCash();
+            Assert.True(paid == 2500, $"cash {paid} after the advert\n{output}");
         }
 
         public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -139,34 +140,20 @@ namespace Torvik.Desktop.Tests
         }
 
         /// <summary>Points on the ball's lower half (body only) and above it (hat only), with the sprite pixel each shows.</summary>
-        private static (Sample[] Body, Sample[] Hat) BallSamples()
+        private (Sample[] Body, Sample[] Hat) BallSamples()
         {
-            var data = Directory.CreateTempSubdirectory("torvik-shop-layout-").FullName;
-            try
-            {
-                using var host = new HeadlessHost(new HeadlessOptions
-                {
-                    Settings = new GameSettings { DataFolder = data, PrefsPassword = "layout only" },
-                    ComponentAssemblies = [GameLibrary.Assembly],
-                    ScreenWidth = Width,
-                    ScreenHeight = Height,
-                });
-                host.LoadScene("Level1");
-                SolutionRunner.WaitForFadeIn(host);
-                var driver = new PlayerDriver(host);
-                var ball = host.Engine.FindWithTag("Player")!;
-                var centre = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
-                var hat = ball.GetComponentsInChildren<SpriteRenderer>()[1].Sprite!;
-                Sample At(Vector2 offset, Vector2 pivot, Vector2 size) =>
-                    new(FromTop(driver.ScreenPointOfWorld(centre + offset)), (pivot * size) + (offset * 100));
-                var body = Grid(-0.3f, 0.3f, -0.35f, -0.1f).Select(o => At(o, new Vector2(0.5f, 0.5f), new Vector2(100, 100))).ToArray();
-                var hatPoints = Grid(-0.25f, 0.25f, 0.6f, 0.85f).Select(o => At(o, hat.Pivot, hat.Size * 100)).ToArray();
-                return (body, hatPoints);
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            using var host = Host();
+            host.LoadScene("Level1");
+            SolutionRunner.WaitForFadeIn(host);
+            var driver = new PlayerDriver(host);
+            var ball = host.Engine.FindWithTag("Player")!;
+            var centre = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
+            var hat = ball.GetComponentsInChildren<SpriteRenderer>()[1].Sprite!;
+            Sample At(Vector2 offset, Vector2 pivot, Vector2 size) =>
+                new(FromTop(driver.ScreenPointOfWorld(centre + offset)), (pivot * size) + (offset * 100));
+            var body = Grid(-0.3f, 0.3f, -0.35f, -0.1f).Select(o => At(o, new Vector2(0.5f, 0.5f), new Vector2(100, 100))).ToArray();
+            var hatPoints = Grid(-0.25f, 0.25f, 0.6f, 0.85f).Select(o => At(o, hat.Pivot, hat.Size * 100)).ToArray();
+            return (body, hatPoints);
         }
 
         private static IEnumerable<Vector2> Grid(float x0, float x1, float y0, float y1)
