@@ -41,6 +41,8 @@ namespace Torvik.LevelService.Hosting
             {
                 kestrel.AddServerHeader = false;
                 kestrel.Limits.MaxRequestBodySize = UploadLimits.MaxRequestBytes;
+                kestrel.ConfigureEndpointDefaults(listen =>
+                    listen.Use(next => listen.ApplicationServices.GetRequiredService<ClientConnectionLimit>().Wrap(next)));
             });
             builder.Logging.ClearProviders();
             builder.Logging.AddJsonConsole();
@@ -54,8 +56,13 @@ namespace Torvik.LevelService.Hosting
         private static void AddServices(IServiceCollection services, LevelServiceSettings settings, string dataFolder)
         {
             services.AddSingleton(TimeProvider.System);
+            services.AddSingleton(settings);
             services.AddSingleton(_ => LevelStores.Create(settings, dataFolder));
-            services.AddSingleton(provider => new LevelCatalog(provider.GetRequiredService<ILevelStore>(), settings.TextCacheMegabytes * 1024L * 1024L));
+            services.AddSingleton(new LevelCatalogOptions(settings.ListLength, settings.TextCacheMegabytes * 1024L * 1024L, TimeSpan.FromSeconds(settings.StoreRetrySeconds)));
+            services.AddSingleton<LevelCatalog>();
+            services.AddSingleton(provider => new ClientConnectionLimit(settings.MaxConnectionsPerClient,
+                settings.TrustedProxies.Select(proxy => ClientAddress.Of(IPAddress.Parse(proxy))).ToHashSet(),
+                provider.GetRequiredService<ILogger<ClientConnectionLimit>>()));
             services.AddSingleton<GroupCommitWriter>();
             services.AddSingleton<UploadEndpoint>();
             services.AddHostedService<LevelChangeListener>();
@@ -65,6 +72,9 @@ namespace Torvik.LevelService.Hosting
                 services.Configure<ForwardedHeadersOptions>(options =>
                 {
                     options.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+                    // The framework trusts loopback by default; only the configured proxies may name the client.
+                    options.KnownIPNetworks.Clear();
+                    options.KnownProxies.Clear();
                     foreach (var proxy in settings.TrustedProxies)
                         options.KnownProxies.Add(IPAddress.Parse(proxy));
                 });

@@ -5,10 +5,11 @@ namespace Torvik.LevelService.Tests.Support
     /// <summary>A fresh, empty store for one test: its data folder and the settings that point a service at it.</summary>
     public sealed class StoreUnderTest(string dataFolder, IReadOnlyDictionary<string, string> storeSettings, Func<Task> cleanUp) : IAsyncDisposable
     {
-        // Generous enough for the concurrency tests; the rate limit test sets its own.
+        // Generous enough for the concurrency tests, which all come from one address; the limit tests set their own.
         private static readonly Dictionary<string, string> CommonSettings = new()
         {
             ["Torvik:LevelService:UploadPermitLimit"] = "100000",
+            ["Torvik:LevelService:MaxConnectionsPerClient"] = "100000",
             ["Logging:LogLevel:Default"] = "Warning",
         };
 

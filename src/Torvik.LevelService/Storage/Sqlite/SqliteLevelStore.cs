@@ -19,6 +19,14 @@ namespace Torvik.LevelService.Storage.Sqlite
                 uploaded_at TEXT NOT NULL
             )
             """,
+            // Keys for comparing and searching names; levels stored before keep their exact name as key.
+            """
+            ALTER TABLE levels ADD COLUMN name_key TEXT;
+            ALTER TABLE levels ADD COLUMN name_search TEXT;
+            ALTER TABLE levels ADD COLUMN author_search TEXT;
+            UPDATE levels SET name_key = name;
+            CREATE UNIQUE INDEX levels_by_name_key ON levels (name_key);
+            """,
         ];
 
         private readonly string connectionString;
