@@ -6,7 +6,7 @@ using Torvik.LevelService.Tests.Support;
 namespace Torvik.LevelService.Tests
 {
     /// <summary>The service over loopback with a real HttpClient, run once for every kind of store.</summary>
-    public abstract class LevelServiceSuite : IAsyncLifetime
+    public abstract partial class LevelServiceSuite : IAsyncLifetime
     {
         private StoreUnderTest? store;
 

@@ -17,9 +17,11 @@ namespace Torvik.LevelService.Endpoints
             {
                 await ReceiveAsync(context);
             }
-            catch (Exception e) when (context.RequestAborted.IsCancellationRequested && e is OperationCanceledException or IOException)
+            catch (Exception e) when (e is UploadAbortedException
+                                       || (context.RequestAborted.IsCancellationRequested && e is OperationCanceledException or IOException or UploadRefusedException))
             {
                 // The client went away mid-request (a dropped phone connection): nothing to answer, no fault here.
+                context.Abort();
             }
         }
 

@@ -15,7 +15,7 @@ namespace Torvik.LevelService.Uploads
             if (request.ContentLength > UploadLimits.MaxRequestBytes)
                 throw TooLarge();
             var boundary = Boundary(request.ContentType);
-            var reader = new MultipartReader(boundary, request.Body) { HeadersCountLimit = 8, HeadersLengthLimit = 4096 };
+            var reader = new MultipartReader(boundary, new BodyPipeStream(request.BodyReader)) { HeadersCountLimit = 8, HeadersLengthLimit = 4096 };
             var form = new UploadForm();
             try
             {
@@ -25,6 +25,11 @@ namespace Torvik.LevelService.Uploads
             catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
             {
                 throw TooLarge();
+            }
+            catch (BadHttpRequestException e)
+            {
+                // The server's own complaint about the body: it ended early or came too slowly. The client stopped sending.
+                throw new UploadAbortedException(e);
             }
             catch (Exception e) when (e is IOException or InvalidDataException)
             {

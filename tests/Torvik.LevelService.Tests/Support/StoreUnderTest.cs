@@ -19,9 +19,12 @@ namespace Torvik.LevelService.Tests.Support
             new ConfigurationBuilder().AddInMemoryCollection(Settings(overrides)!).Build();
 
         /// <summary>The same settings as environment variables, for a service run as a process.</summary>
-        public IReadOnlyDictionary<string, string> EnvironmentVariables() =>
-            Settings(new Dictionary<string, string> { ["Torvik:DataFolder"] = DataFolder })
+        public IReadOnlyDictionary<string, string> EnvironmentVariables(IReadOnlyDictionary<string, string>? overrides = null) =>
+            Settings(new Dictionary<string, string>(overrides ?? new Dictionary<string, string>()) { ["Torvik:DataFolder"] = DataFolder })
                 .ToDictionary(setting => setting.Key.Replace(":", "__", StringComparison.Ordinal), setting => setting.Value);
+
+        /// <summary>The value of a setting this store gives the service.</summary>
+        public string Setting(string key) => storeSettings[key];
 
         public Task<LevelServiceHost> StartAsync(IReadOnlyDictionary<string, string>? overrides = null) =>
             LevelServiceHost.StartAsync(Configuration(overrides), DataFolder);
