@@ -96,31 +96,5 @@ namespace Torvik.LevelService.Tests
                 Assert.Empty(await head.Content.ReadAsByteArrayAsync());
             }
         }
-
-        [SuiteFact]
-        public async Task Names_with_quotes_upload_as_browsers_curl_and_the_game_send_them()
-        {
-            await using var host = await Store.StartAsync();
-            using var client = new LevelServiceClient(host.BaseAddress);
-            // A client that sends filename* (HttpClient refuses a quote in a plain file name), a browser or curl (%22),
-            // a client that escapes it with a backslash.
-            GameUploadForm[] forms =
-            [
-                new("The \"big\" one", RawFileDisposition: "form-data; name=\"file\"; filename*=utf-8''The%20%22big%22%20one"),
-                new("Say \"hi\"", LevelText: Encoding.UTF8.GetBytes("#4$(1.0, 2.0)\n\n"), RawFileDisposition: GameUploadForm.RawFileNameDisposition("Say %22hi%22")),
-                new("Quote\"d", LevelText: Encoding.UTF8.GetBytes("#5$(1.0, 2.0)\n\n"), RawFileDisposition: GameUploadForm.RawFileNameDisposition("Quote\\\"d")),
-            ];
-            foreach (var form in forms)
-                await client.UploadOkAsync(form);
-
-            var listed = (await client.ListAsync()).Select(line => line.Name).ToList();
-            foreach (var form in forms)
-            {
-                Assert.Contains(form.LevelName, listed);
-                Assert.Equal(form.Text, await client.DownloadAsync(form.LevelName));
-            }
-            using var percent = await client.UploadAsync(new GameUploadForm("100%", RawFileDisposition: GameUploadForm.RawFileNameDisposition("100%")));
-            Assert.Equal(HttpStatusCode.BadRequest, percent.StatusCode);
-        }
     }
 }

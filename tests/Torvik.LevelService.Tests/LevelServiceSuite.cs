@@ -58,17 +58,27 @@ namespace Torvik.LevelService.Tests
                 new("Лесенка вверх", LevelText: Encoding.UTF8.GetBytes("#5$(1.0, 2.0)\n\n"),
                     RawFileDisposition: GameUploadForm.RawFileNameDisposition("Лесенка вверх")),
             ];
-            foreach (var form in forms)
-                await client.UploadOkAsync(form);
-
-            var listed = (await client.ListAsync()).Select(line => line.Name).ToList();
-            foreach (var form in forms)
-            {
-                Assert.Contains(form.LevelName, listed);
-                Assert.Equal(form.Text, await client.DownloadAsync(form.LevelName));
-            }
+            await UploadAndFindEachAsync(client, forms);
             // Another spelling of the same letters (й as и plus a combining breve) finds the same level.
             Assert.Equal(forms[0].Text, await client.DownloadAsync("Мои\u0306 уровень"));
+        }
+
+        [SuiteFact]
+        public async Task Names_with_quotes_upload_as_browsers_curl_and_escaping_clients_send_them()
+        {
+            await using var host = await Store.StartAsync();
+            using var client = new LevelServiceClient(host.BaseAddress);
+            // A client that sends filename* (HttpClient refuses a quote in a plain file name), a browser or curl (%22),
+            // a client that escapes it with a backslash.
+            GameUploadForm[] forms =
+            [
+                new("The \"big\" one", RawFileDisposition: "form-data; name=\"file\"; filename*=utf-8''The%20%22big%22%20one"),
+                new("Say \"hi\"", LevelText: Encoding.UTF8.GetBytes("#4$(1.0, 2.0)\n\n"), RawFileDisposition: GameUploadForm.RawFileNameDisposition("Say %22hi%22")),
+                new("Quote\"d", LevelText: Encoding.UTF8.GetBytes("#5$(1.0, 2.0)\n\n"), RawFileDisposition: GameUploadForm.RawFileNameDisposition("Quote\\\"d")),
+            ];
+            await UploadAndFindEachAsync(client, forms);
+            using var percent = await client.UploadAsync(new GameUploadForm("100%", RawFileDisposition: GameUploadForm.RawFileNameDisposition("100%")));
+            Assert.Equal(HttpStatusCode.BadRequest, percent.StatusCode);
         }
 
         [SuiteFact]
@@ -248,6 +258,19 @@ namespace Torvik.LevelService.Tests
             catch (Exception e) when (e is HttpRequestException or TimeoutException)
             {
                 throw new InvalidOperationException($"{bad.Case}: the request failed instead of being answered", e);
+            }
+        }
+
+        /// <summary>Uploads every form, then finds each level in the list and downloads it byte for byte.</summary>
+        private static async Task UploadAndFindEachAsync(LevelServiceClient client, IReadOnlyList<GameUploadForm> forms)
+        {
+            foreach (var form in forms)
+                await client.UploadOkAsync(form);
+            var listed = (await client.ListAsync()).Select(line => line.Name).ToList();
+            foreach (var form in forms)
+            {
+                Assert.Contains(form.LevelName, listed);
+                Assert.Equal(form.Text, await client.DownloadAsync(form.LevelName));
             }
         }
 

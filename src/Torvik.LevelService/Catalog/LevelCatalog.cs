@@ -31,8 +31,8 @@ namespace Torvik.LevelService.Catalog
         /// <summary>The bytes of the list; throws <see cref="LevelStoreException"/> only when no list could ever be read.</summary>
         public async ValueTask<byte[]> ListBytesAsync(CancellationToken cancellationToken)
         {
-            if (Interlocked.Read(ref loadedVersion) >= Interlocked.Read(ref version)
-                || (list.Loaded && clock.GetUtcNow().UtcTicks < Interlocked.Read(ref nextLoadAfterFailureTicks)))
+            if (Volatile.Read(ref loadedVersion) >= Volatile.Read(ref version)
+                || (list.Loaded && clock.GetUtcNow().UtcTicks < Volatile.Read(ref nextLoadAfterFailureTicks)))
                 return list.Bytes();
             var load = StartLoad();
             if (list.Loaded)
@@ -68,7 +68,7 @@ namespace Torvik.LevelService.Catalog
 
         private async Task LoadAsync()
         {
-            var wanted = Interlocked.Read(ref version);
+            var wanted = Volatile.Read(ref version);
             list.BeginLoad();
             try
             {

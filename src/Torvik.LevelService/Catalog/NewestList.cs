@@ -60,10 +60,17 @@ namespace Torvik.LevelService.Catalog
                 addedWhileLoading = null;
         }
 
+        /// <summary>The list as the game reads it; written again only after a change, and read without a lock otherwise.</summary>
         public byte[] Bytes()
         {
+            if (Volatile.Read(ref bytes) is { } written)
+                return written;
             lock (gate)
-                return bytes ??= LevelListText.Write(Enumerable.Range(0, count).Select(i => ring[(newest + i) % length]));
+            {
+                if (bytes is null)
+                    Volatile.Write(ref bytes, LevelListText.Write(Enumerable.Range(0, count).Select(i => ring[(newest + i) % length])));
+                return bytes!;
+            }
         }
 
         private void PutInFront(LevelListEntry entry)
@@ -71,7 +78,7 @@ namespace Torvik.LevelService.Catalog
             newest = (newest + length - 1) % length;
             ring[newest] = entry;
             count = Math.Min(count + 1, length);
-            bytes = null;
+            Volatile.Write(ref bytes, null);
         }
     }
 }
