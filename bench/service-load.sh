@@ -198,11 +198,12 @@ report() {
   printf '%-8s %-6s %12.0f req/s   p99 %8.2f ms\n' "$1" "$2" "$3" "$4"
 }
 
-# Other work on the machine comes and goes: alternate the four loads for a few rounds and keep each one's best.
-targets=(service-list nginx-list service-level nginx-level large-list)
-urls=("$service/torviklevels/Levels/LevelsList.txt" "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt"
-      "$service/torviklevels/Levels/$level_name" "http://127.0.0.1:$nginx_port/torviklevels/Levels/$level_name"
-      "$large/torviklevels/Levels/LevelsList.txt")
+# Other work on the machine comes and goes: alternate the five loads for a few rounds and keep each one's best.
+# The two services' lists go back to back, so the machine's load changes least between them.
+targets=(service-list large-list nginx-list service-level nginx-level)
+urls=("$service/torviklevels/Levels/LevelsList.txt" "$large/torviklevels/Levels/LevelsList.txt"
+      "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt"
+      "$service/torviklevels/Levels/$level_name" "http://127.0.0.1:$nginx_port/torviklevels/Levels/$level_name")
 declare -A best_rps best_p99
 for target in "${targets[@]}"; do best_rps[$target]=0; best_p99[$target]=0; done
 for round in $(seq 1 "$rounds"); do

@@ -98,7 +98,7 @@ namespace Torvik.LevelService.Tests
             await service.WaitForLineAsync(line => line.Contains("aborted by the client (499)", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
             using var client = new LevelServiceClient(service.BaseAddress);
             Assert.Equal(HttpStatusCode.NotFound, (await client.GetLevelAsync("Dropped")).StatusCode);
-            var faults = service.Output.Where(line => line.Contains("answered 500", StringComparison.Ordinal) || line.Contains("\"Error\"", StringComparison.Ordinal)).ToList();
+            var faults = service.Output.Where(IsServerErrorLine).ToList();
             Assert.True(faults.Count == 0, string.Join('\n', faults));
         }
 
@@ -109,6 +109,12 @@ namespace Torvik.LevelService.Tests
             await connection.GetStream().WriteAsync(Encoding.ASCII.GetBytes(text));
             return connection;
         }
+
+        // In either console format: JSON lines and simple ("fail:", "crit:") ones.
+        private static bool IsServerErrorLine(string line) =>
+            line.Contains("answered 500", StringComparison.Ordinal)
+            || line.Contains("\"LogLevel\":\"Error\"", StringComparison.Ordinal) || line.Contains("\"LogLevel\":\"Critical\"", StringComparison.Ordinal)
+            || line.StartsWith("fail:", StringComparison.Ordinal) || line.StartsWith("crit:", StringComparison.Ordinal);
 
         /// <summary>The request line and headers of an upload whose body is <paramref name="form"/> as the game's form writes it.</summary>
         private static string UploadHead(byte[] form)
