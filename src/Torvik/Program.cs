@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Torvik.Commands;
 
 namespace Torvik
@@ -7,12 +6,17 @@ namespace Torvik
     {
         public static int Main(string[] args)
         {
-            var root = new RootCommand("Torvik, a 2D physics puzzle game. With no command it plays.");
-            foreach (var command in CommandCatalog.All())
-                root.Subcommands.Add(command);
-            root.TreatUnmatchedTokensAsErrors = false;
-            root.SetAction(result => PlayAction.Run(result.UnmatchedTokens));
-            return root.Parse(args).Invoke();
+            string[] settings, others;
+            try
+            {
+                (settings, others) = SettingWords.Split(args);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            return CommandCatalog.Root(settings).Parse(others).Invoke();
         }
     }
 }

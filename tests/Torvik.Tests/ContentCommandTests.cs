@@ -25,6 +25,15 @@ namespace Torvik.Tests
         }
 
         [Fact]
+        public void Verifying_a_level_that_has_no_scene_names_the_scenes_there_are()
+        {
+            var output = new StringWriter();
+            var status = LevelsCommand.Verify(["Level99"], [], output);
+            Assert.Equal(1, status);
+            Assert.Matches(@"^FAILED  Level99 normal: no scene named 'Level99' in .*Scenes; the scenes are (\w+, )*Level1, (\w+, )*Level2, ", output.ToString());
+        }
+
+        [Fact]
         public void A_broken_scene_is_reported_with_its_file_and_line()
         {
             var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
@@ -67,6 +76,31 @@ namespace Torvik.Tests
             }
             finally
             {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
+        [Fact]
+        public void A_content_setting_after_the_level_name_chooses_the_content_it_names()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solutions-").FullName;
+            var console = Console.Out;
+            try
+            {
+                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+                CopyTree(shipped, content);
+                File.WriteAllText(Path.Combine(content, "Solutions", "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n    - play\n");
+                var output = new StringWriter();
+                Console.SetOut(output);
+
+                var status = Program.Main(["levels", "verify", "Level1", "--Torvik:ContentFolder=" + content]);
+
+                Assert.Equal(1, status);
+                Assert.Equal(["FAILED  Level1 normal: the level restarted: the ball left the play area", "0 passed, 1 failed"], output.ToString().TrimEnd().Split('\n'));
+            }
+            finally
+            {
+                Console.SetOut(console);
                 Directory.Delete(content, recursive: true);
             }
         }

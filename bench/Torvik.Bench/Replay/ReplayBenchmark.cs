@@ -43,6 +43,7 @@ namespace Torvik.Bench.Replay
                 }
                 wall.Stop();
                 var speed = simulated / wall.Elapsed.TotalSeconds;
+                output.WriteLine($"runtime settings as shipped (src/Torvik/RuntimeSettings.props): TieredPGO {AppContext.GetData("System.Runtime.TieredPGO") ?? "default"}");
                 output.WriteLine($"replayed {simulated:0.0} simulated seconds in {wall.Elapsed.TotalSeconds:0.000} s of wall time ({Rounds} rounds of {solutions.Count} levels)");
                 output.WriteLine($"replay speed: {speed:0} times real time (baseline: real time, 1 simulated second per second)");
                 return speed;

@@ -59,7 +59,10 @@ namespace Torvik.Game.Camera
             Transform.Position = new Vector3(Clamp(position.X, anchors[0], anchors[1]), Clamp(position.Y, anchors[2], anchors[3]), position.Z);
         }
 
-        /// <summary>The lower bound first: when the view is wider than the area the centre goes to the maximum unless it is below the minimum.</summary>
-        private static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+        /// <summary>
+        /// A view wider (or taller) than the area fits nowhere on that axis: it is centred on the area there, so it
+        /// cannot flip between the two ends from frame to frame while dragged.
+        /// </summary>
+        private static float Clamp(float value, float min, float max) => min > max ? (min + max) / 2 : Math.Clamp(value, min, max);
     }
 }

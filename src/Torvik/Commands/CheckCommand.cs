@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Torvik.Platform.Content;
 using Torvik.Platform.Hosting;
 
 namespace Torvik.Commands
@@ -8,13 +9,10 @@ namespace Torvik.Commands
     {
         public const int FramesPerScene = 300;
 
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
-            var command = new Command("check", "Load every scene headless, run 300 frames of each, and report errors.")
-            {
-                TreatUnmatchedTokensAsErrors = false,
-            };
-            command.SetAction(result => Run(result.UnmatchedTokens, Console.Out));
+            var command = new Command("check", "Load every scene headless, run 300 frames of each, and report errors.");
+            command.SetAction(_ => Run(settingWords, Console.Out));
             return command;
         }
 
@@ -39,6 +37,12 @@ namespace Torvik.Commands
                     foreach (var message in found)
                         output.WriteLine("       " + message);
                 }
+            }
+            catch (ContentException e)
+            {
+                // The content folder itself cannot be read: no scene to check.
+                output.WriteLine("FAILED " + e.Message);
+                errors++;
             }
             finally
             {

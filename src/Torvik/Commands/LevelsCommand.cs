@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Torvik.Game.Level.Solutions;
+using Torvik.Platform.Content;
 using Torvik.Platform.Hosting;
 using Torvik.Platform.Settings;
 
@@ -8,12 +9,17 @@ namespace Torvik.Commands
     /// <summary>`Torvik levels verify [NAME…]`: plays every level's solution headless and reports each result.</summary>
     public static class LevelsCommand
     {
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
             var names = new Argument<string[]>("NAME") { Description = "Levels to verify; all levels with a solution when none is given.", Arity = ArgumentArity.ZeroOrMore };
+            // A mistyped option would otherwise be taken for a level name.
+            names.Validators.Add(result =>
+            {
+                foreach (var name in result.Tokens.Select(t => t.Value).Where(v => v.StartsWith('-')))
+                    result.AddError($"unknown option '{name}'; settings are written --Torvik:Key=value");
+            });
             var verify = new Command("verify", "Play each level's solution headless, as a player would, and check the end window and stars.") { names };
-            verify.TreatUnmatchedTokensAsErrors = false;
-            verify.SetAction(result => Verify(result.GetValue(names) ?? [], result.UnmatchedTokens, Console.Out));
+            verify.SetAction(result => Verify(result.GetValue(names) ?? [], settingWords, Console.Out));
             var levels = new Command("levels", "Level tools.") { verify };
             return levels;
         }
@@ -52,6 +58,8 @@ namespace Torvik.Commands
 
         private static IEnumerable<SolutionResult> RunLevel(SolutionRunner runner, string contentFolder, string level)
         {
+            if (!ContentLibrary.SceneNamesIn(contentFolder).Contains(level, StringComparer.Ordinal))
+                return [new SolutionResult(level, Game.Level.GameMode.NORMAL, false, ContentLibrary.NoSceneMessage(contentFolder, level), 0)];
             LevelSolution solution;
             try
             {

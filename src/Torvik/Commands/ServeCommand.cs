@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging.Console;
 using Torvik.LevelService;
 using Torvik.LevelService.Hosting;
 using Torvik.LevelService.Storage;
@@ -14,7 +16,7 @@ namespace Torvik.Commands
 
         private const string DefaultUrls = "http://127.0.0.1:5170";
 
-        public static Command Create()
+        public static Command Create(IReadOnlyList<string> settingWords)
         {
             var urls = new Option<string>("--urls")
             {
@@ -24,16 +26,23 @@ namespace Torvik.Commands
             {
                 urls,
             };
-            // Settings may follow as --Torvik:Key=value.
-            command.TreatUnmatchedTokensAsErrors = false;
-            command.SetAction((parseResult, cancellationToken) => RunAsync(parseResult.GetValue(urls), parseResult.UnmatchedTokens, cancellationToken));
+            command.SetAction((parseResult, cancellationToken) => RunAsync(parseResult.GetValue(urls), settingWords, cancellationToken));
             return command;
         }
+
+        /// <summary>A person at a terminal reads plain lines; JSON stays for output that goes to a collector. A setting still decides.</summary>
+        private static IConfiguration WithReadableLogsOnATerminal(IConfiguration settings) =>
+            Console.IsOutputRedirected
+                ? settings
+                : new ConfigurationBuilder()
+                    .AddInMemoryCollection(new Dictionary<string, string?> { [LevelServiceApplication.ConsoleFormatSetting] = ConsoleFormatterNames.Simple })
+                    .AddConfiguration(settings)
+                    .Build();
 
         private static async Task<int> RunAsync(string? urls, IReadOnlyList<string> settingWords, CancellationToken cancellationToken)
         {
             ServingProcess.Tune();
-            var configuration = SettingsLoader.BuildConfiguration([.. settingWords]);
+            var configuration = WithReadableLogsOnATerminal(SettingsLoader.BuildConfiguration([.. settingWords]));
             var game = SettingsLoader.Bind(configuration);
             var addresses = (urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl))
                 .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -10,7 +10,7 @@ namespace Torvik.Game.Tests.Building
     /// <summary>The placement assistants on small worlds built in an empty scene.</summary>
     public sealed class AssistantTests : IDisposable
     {
-        private readonly GameTestHost game = GameTestHost.Start("Sandbox");
+        private readonly GameTestHost game = GameTestHost.Start("Empty");
 
         public void Dispose() => game.Dispose();
 
@@ -74,16 +74,31 @@ namespace Torvik.Game.Tests.Building
             Assert.Equal(new Vector3(0.5f, 0, 0), dynamite.Transform.Position);
         }
 
-        [Fact]
-        public void Align_to_block_picks_the_nearer_face_and_goes_beside_that_block()
+        [Theory]
+        [InlineData(2f, 3f, -1f)] // the near face 2 to the left: beside the left block
+        [InlineData(3f, 2f, 1f)] // the near face 2 to the right: beside the right block
+        [InlineData(2f, 2f, -1f)] // equally near: the left one
+        public void Align_to_block_goes_beside_the_block_whose_face_is_nearer(float leftGap, float rightGap, float x)
         {
-            Thing("LeftBlock", new Vector2(-3, 0), new Vector2(2, 1));
-            Thing("RightBlock", new Vector2(4, 0), new Vector2(2, 1));
+            Thing("LeftBlock", new Vector2(-leftGap - 1, 0), new Vector2(2, 1));
+            Thing("RightBlock", new Vector2(rightGap + 1, 0), new Vector2(2, 1));
             var spring = game.Engine.CreateObject("Spring");
             var helper = spring.AddComponent<SpringBuildingHelper>();
             game.Host.RunFrame();
             helper.AlignToBlock();
-            Assert.Equal(new Vector3(-1, -3, 0), spring.Transform.Position);
+            Assert.Equal(new Vector3(x, -3, 0), spring.Transform.Position);
+        }
+
+        [Fact]
+        public void Align_to_block_passes_over_a_nearer_object_that_is_no_block()
+        {
+            Thing("LeftBlock", new Vector2(-4, 0), new Vector2(2, 1));
+            Thing("Crate", new Vector2(2, 0), new Vector2(2, 1));
+            var spring = game.Engine.CreateObject("Spring");
+            var helper = spring.AddComponent<SpringBuildingHelper>();
+            game.Host.RunFrame();
+            helper.AlignToBlock();
+            Assert.Equal(new Vector3(-2, -3, 0), spring.Transform.Position);
         }
 
         [Fact]

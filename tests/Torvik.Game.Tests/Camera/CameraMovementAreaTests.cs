@@ -75,20 +75,51 @@ namespace Torvik.Game.Tests.Camera
             Assert.Equal(-5 + HalfWidthAt5, camera.Transform.Position.X, 4);
         }
 
-        // Size 8 shows 28.4 x 16 units of a 20 x 12 area: the minimum passes the maximum on both axes.
+        // Size 8 shows 28.4 x 16 units of a 20 x 12 area: the view fits nowhere, so it sits on the area's centre.
         [Theory]
-        [InlineData(-20, -20, -5 + (8 * 16f / 9f), 0f)]
-        [InlineData(5, -2, -5 + (8 * 16f / 9f), 0f)]
-        [InlineData(40, 40, 15 - (8 * 16f / 9f), -4f)]
-        public void A_view_larger_than_the_area_puts_the_centre_on_the_maximum_unless_below_the_minimum(float x, float y, float expectedX, float expectedY)
+        [InlineData(-20, -20)]
+        [InlineData(5, -2)]
+        [InlineData(5.3f, -2.1f)]
+        [InlineData(40, 40)]
+        public void A_view_larger_than_the_area_is_centred_on_it_and_stays_there(float x, float y)
         {
             var (game, camera, _) = Scene(size: 8);
             using var _game = game;
             camera.Transform.Position = new Vector3(x, y, -10);
 
-            game.Host.RunFrame();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                game.Host.RunFrame();
+                Assert.Equal(new Vector3(5, -2, -10), camera.Transform.Position, new Vector3Tolerance(1e-4f));
+            }
+        }
 
-            Assert.Equal(new Vector3(expectedX, expectedY, -10), camera.Transform.Position, new Vector3Tolerance(1e-4f));
+        [Fact]
+        public void Zoomed_out_past_the_level_a_drag_pans_only_along_the_axis_that_still_fits()
+        {
+            // Level1's area is 28 x 18 around (1, 0); it opens at size 7, one notch out gives 8, a view of 28.4 x 16 units.
+            using var level = LevelSession.Start("Level1");
+            var host = level.Game.Host;
+            var camera = RenderingCamera.Main(level.Game.Engine)!;
+            host.Scroll(-1);
+            host.RunSeconds(3);
+            Assert.Equal(8, camera.OrthographicSize, 3);
+            var grab = new Vector2(640, 300);
+            var startY = camera.Transform.Position.Y;
+            var grabbedY = camera.ScreenToWorldPoint(new Vector3(grab, 0)).Y;
+
+            host.PointerDown(grab);
+            for (var moved = 1; moved <= 40; moved++)
+            {
+                var pointer = grab + new Vector2(moved, -moved / 2f);
+                host.PointerDown(pointer);
+                Assert.Equal(1, camera.Transform.Position.X, 4);
+                Assert.Equal(grabbedY, camera.ScreenToWorldPoint(new Vector3(pointer, 0)).Y, 3);
+            }
+            host.PointerUp();
+
+            Assert.Equal(startY + (20 / 45f), camera.Transform.Position.Y, 3);
+            Assert.InRange(camera.Transform.Position.Y, -1f, 1f);
         }
 
         [Fact]

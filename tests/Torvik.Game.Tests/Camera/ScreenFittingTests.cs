@@ -43,22 +43,33 @@ namespace Torvik.Game.Tests.Camera
         }
 
         [Fact]
-        public void Zooming_out_rescales_the_background_in_the_same_frame()
+        public void Zooming_out_with_the_wheel_rescales_the_background_in_the_same_frame()
         {
             using var game = GameTestHost.Start();
             game.Engine.Screen.Width = 1920;
             game.Engine.Screen.Height = 1080;
             var camera = game.Engine.AddMainCamera(size: 5);
+            // At 60 frames a second this zoom eases all the way in one frame, and one notch goes from size 5 to 10.
+            var zoom = camera.GameObject.AddComponent<CameraZoom_new>();
+            (zoom.cameraCurrentZoom, zoom.cameraZoomMax, zoom.cameraZoomMin, zoom.ZoomSpeed, zoom.Step) = (5, 5, 10, 60f, 5);
             var background = game.Engine.CreateObject("Background");
+            background.Transform.SetParent(camera.Transform, worldPositionStays: false);
+            background.Transform.LocalPosition = new Vector3(0, 0, 20);
             background.AddComponent<SpriteRenderer>().Sprite = SpriteOf(10, 10);
-            var scaler = background.AddComponent<BackgroundScaler>();
+            background.AddComponent<BackgroundScaler>();
+            game.Host.RunFrame();
+            Assert.Equal(new Vector2(1.7778f, 1f), RoundedScale(background));
+
+            game.Host.Scroll(-1);
+            Assert.Equal(5, camera.OrthographicSize);
             game.Host.RunFrame();
 
-            camera.OrthographicSize = 10;
-            scaler.Resize();
-
-            Assert.Equal(new Vector2(3.5556f, 2f), new Vector2(MathF.Round(background.Transform.LocalScale.X, 4), background.Transform.LocalScale.Y));
+            Assert.Equal(10, camera.OrthographicSize);
+            Assert.Equal(new Vector2(3.5556f, 2f), RoundedScale(background));
         }
+
+        private static Vector2 RoundedScale(Platform.Objects.GameObject obj) =>
+            new(MathF.Round(obj.Transform.LocalScale.X, 4), MathF.Round(obj.Transform.LocalScale.Y, 4));
 
         [Fact]
         public void Without_a_sprite_renderer_the_scale_is_left_alone()

@@ -1,5 +1,6 @@
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
+using Torvik.Platform.Maths;
 using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Level
@@ -9,7 +10,7 @@ namespace Torvik.Game.Tests.Level
         [Fact]
         public void A_figure_climbs_by_fifty_a_frame_and_finishes_in_steps_of_one()
         {
-            using var game = GameTestHost.Start("Sandbox");
+            using var game = GameTestHost.Start("Empty");
             var label = game.Engine.CreateObject("Label");
             label.AddComponent<Text>().Value = "Score: ";
             var setter = label.AddComponent<ScoreSetter>();
@@ -46,8 +47,45 @@ namespace Torvik.Game.Tests.Level
             Assert.True(level.RunUntilEnd(3));
             Assert.Equal(1, level.Controller.StarsCollected);
             level.Game.Host.RunSeconds(4);
-            // A second end would have paid the reward twice.
-            Assert.Equal(GameManager.Score(1, 0) / 3, level.Game.Engine.Prefs.GetInt("Cash"));
+            // One star and nothing placed: 4000 points, 1333 cash; a second end would have paid the reward twice.
+            Assert.Equal(1333, level.Game.Engine.Prefs.GetInt("Cash"));
+        }
+
+        [Fact]
+        public void In_the_level_editor_the_exit_changes_colour_but_the_level_does_not_end()
+        {
+            using var content = new ContentWithScenes().Scene("LevelEditor", "Level1");
+            using var level = LevelSession.Start("LevelEditor", contentFolder: content.Folder);
+            var exit = level.Exit;
+            var sprite = exit.renderer!;
+            var before = sprite.Color;
+            var controller = level.Controller;
+
+            level.Player.Play();
+            level.Ball.Transform.Position = exit.Transform.Position;
+            level.Game.Host.RunSeconds(4);
+
+            Assert.False(controller.IsDestroyed);
+            Assert.False(level.EndWindowOpen);
+            Assert.False(exit.ExitReached);
+            Assert.NotEqual(before, sprite.Color);
+            Assert.True(Distance(sprite.Color, exit.CompletedColor) < Distance(before, exit.CompletedColor) / 10);
+        }
+
+        [Theory]
+        [InlineData(GameMode.NORMAL, "Sprites/StarIcon")]
+        [InlineData(GameMode.HARDCORE, "Sprites/StarIconHardcore")]
+        public void A_collected_star_fills_the_next_hud_star_in_the_colour_of_the_mode(GameMode mode, string filled)
+        {
+            using var level = LevelSession.Start("Level1", mode);
+            level.Player.Play();
+            level.Ball.Transform.Position = level.Game.Engine.Scenes.Active.FindPath("/Star3")!.Transform.Position;
+            level.Game.Host.RunSeconds(1);
+
+            Assert.Equal(1, level.Controller.StarsCollected);
+            Assert.Equal(
+                [filled, "Sprites/StarIconEmpty", "Sprites/StarIconEmpty"],
+                new[] { "Star1", "Star2", "Star3" }.Select(s => level.Ui("MainCanvas/Stars/" + s).GetComponent<Image>()!.Sprite!.ResourcePath));
         }
 
         [Fact]
@@ -63,5 +101,8 @@ namespace Torvik.Game.Tests.Level
             Assert.All(new[] { "Star1", "Star2", "Star3" }, s => Assert.False(level.Ui("EndCanvas/EndWindow/" + s).ActiveSelf));
             Assert.Equal(1000 + (2500 / 3), cash.Counter);
         }
+
+        private static float Distance(Color a, Color b) =>
+            MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A);
     }
 }

@@ -12,7 +12,7 @@ namespace Torvik.Game.Tests.Level
         {
             using var level = LevelSession.Start("Level1");
             level.Player.Place(0, new Vector2(1, -4.5f));
-            Assert.Equal("0", level.CountText(0));
+            Assert.Equal("1", level.CountText(0));
             level.Player.Play();
 
             Assert.False(level.Ui("MainCanvas/Play").ActiveSelf);
@@ -38,12 +38,12 @@ namespace Torvik.Game.Tests.Level
             using var level = LevelSession.Start("Level1");
             level.Player.Place(0, new Vector2(1, -4.5f));
             var spring = level.Game.Engine.FindByName("Spring(Clone)#0")!;
-            Assert.False(spring.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.False(spring.GetComponent<Game.Gadgets.Spring>()!.Enabled);
 
             level.Player.Play();
 
             Assert.Equal(RigidbodyConstraints2D.None, level.Ball.GetComponent<Rigidbody2D>()!.Constraints);
-            Assert.True(spring.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.True(spring.GetComponent<Game.Gadgets.Spring>()!.Enabled);
             level.Game.Host.RunFrame();
             Assert.Null(spring.GetComponent<Game.Building.DestroyOnClick>());
             Assert.Equal(2, level.Exit.GameObject.Layer);
@@ -124,6 +124,43 @@ namespace Torvik.Game.Tests.Level
             level.Click("MainCanvas/TopBar/Restart");
             level.Game.Host.RunFrame();
             Assert.Equal(1f, level.Game.Engine.Time.TimeScale);
+        }
+
+        [Theory]
+        [InlineData("MainCanvas/TopBar/Speed", 2, 4f)]
+        [InlineData("MainCanvas/TopBar/Pause", 1, 0f)]
+        public void Leaving_a_level_fast_or_paused_lets_the_next_scene_run_at_normal_speed(string control, int presses, float scale)
+        {
+            using var level = LevelSession.Start("Level1");
+            for (var i = 0; i < presses; i++)
+                level.Click(control);
+            Assert.Equal(scale, level.Game.Engine.Time.TimeScale);
+
+            level.Game.Engine.Scenes.Load("Empty");
+            level.Game.Host.RunFrame();
+
+            Assert.Equal("Empty", level.Game.Engine.Scenes.Active.Name);
+            Assert.Equal(1f, level.Game.Engine.Time.TimeScale);
+        }
+
+        [Fact]
+        public void Play_is_refused_while_a_gadget_is_held_and_works_once_it_is_put_down()
+        {
+            using var level = LevelSession.Start("Level1");
+            level.Hold(0, new Vector2(1, -4.5f));
+
+            // The mouse is busy holding the gadget; a second touch or another binding of play calls this.
+            level.Controller.StartPlaying();
+            level.Game.Host.RunFrame();
+
+            Assert.True(level.Ui("MainCanvas/Play").ActiveSelf);
+            Assert.NotEqual(RigidbodyConstraints2D.None, level.Ball.GetComponent<Rigidbody2D>()!.Constraints);
+            Assert.NotNull(level.Builder.HeldObject);
+
+            level.Game.Host.PointerUp();
+            level.Player.Play();
+            Assert.False(level.Ui("MainCanvas/Play").ActiveSelf);
+            Assert.True(level.Game.Engine.FindByName("Spring(Clone)#0")!.GetComponent<Game.Gadgets.Spring>()!.Enabled);
         }
 
         [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvik.Game.Building;
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Level
 {
@@ -60,31 +61,47 @@ namespace Torvik.Game.Tests.Level
             Assert.True(level.EndWindowOpen);
         }
 
-        [Fact]
-        public void Outside_numbered_levels_the_window_opens_but_nothing_is_stored()
+        [Theory]
+        [InlineData("BonusLevel")]
+        [InlineData("CommunityLevel")]
+        public void Outside_numbered_levels_the_window_shows_the_reward_but_nothing_is_stored(string scene)
         {
-            using var game = GameTestHost.Start("Sandbox");
-            game.Engine.CreateObject("Prefs").AddComponent<PlayerPrefsDefault>();
-            var before = new Dictionary<string, int> { ["Cash"] = 40, ["LvlReached"] = 5, ["TotalStars"] = 7 };
-            foreach (var (key, value) in before)
-                game.Engine.Prefs.SetInt(key, value);
-            var controller = game.Engine.CreateObject("GameManager").AddComponent<GameManager>();
-            controller.CollectStar();
+            using var content = new ContentWithScenes().Scene(scene, "Level1");
+            using var level = LevelSession.Start(scene, contentFolder: content.Folder);
+            var prefs = level.Game.Engine.Prefs;
+            foreach (var (key, value) in new[] { ("Cash", 40), ("LvlReached", 5), ("TotalStars", 7) })
+                prefs.SetInt(key, value);
+            var stored = StoredFiles(level.Game.DataFolder);
 
-            controller.EndPlaying();
+            level.Player.Play();
+            level.Ball.Transform.Position = level.Exit.Transform.Position;
+            Assert.True(level.RunUntilEnd(5));
+            level.Game.Host.RunSeconds(3);
 
-            Assert.All(before, kv => Assert.Equal(kv.Value, game.Engine.Prefs.GetInt(kv.Key)));
-            Assert.False(game.Engine.Prefs.HasKey("Sandbox_highscore"));
+            Assert.Equal("Score: 2500", level.Ui("EndCanvas/EndWindow/Score").GetComponent<Text>()!.Value);
+            Assert.Equal("Cash: 873", level.Ui("EndCanvas/EndWindow/Cash").GetComponent<Text>()!.Value);
+            Assert.False(level.Controller.HighScore!.ActiveSelf);
+            Assert.Equal(stored, StoredFiles(level.Game.DataFolder));
         }
 
         [Theory]
         [InlineData(3, 4, 6200, 2066)]
         [InlineData(0, 13, 500, 166)]
         [InlineData(2, 3, 4900, 1633)]
-        public void The_score_counts_stars_and_placed_objects(int stars, int placed, int score, int cashReward)
+        public void The_end_window_counts_up_to_the_score_and_the_cash_reward(int stars, int placed, int score, int cashReward)
         {
-            Assert.Equal(score, GameManager.Score(stars, placed));
-            Assert.Equal(cashReward, score / 3);
+            using var level = LevelSession.Start("Level1");
+            for (var i = 0; i < stars; i++)
+                level.Controller.CollectStar();
+            for (var i = 0; i < placed; i++)
+                BuildingManager.builtObjects.Add(new BuiltObject { PrefabIndex = 0, Position = new Vector2(i, 0) });
+
+            level.Controller.EndPlaying();
+            level.Game.Host.RunSeconds(5);
+
+            Assert.Equal("Score: " + score, level.Ui("EndCanvas/EndWindow/Score").GetComponent<Text>()!.Value);
+            Assert.Equal("Cash: " + cashReward, level.Ui("EndCanvas/EndWindow/Cash").GetComponent<Text>()!.Value);
+            Assert.Equal((score, cashReward), (level.Game.Engine.Prefs.GetInt("Lvl1_highscore"), level.Game.Engine.Prefs.GetInt("Cash")));
         }
 
         [Fact]
@@ -94,5 +111,10 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal(new Vector2(0, -9.81f / 6f), GameManager.GravityOf(Planet.MOON));
             Assert.Equal(-1.635f, GameManager.GravityOf(Planet.MOON).Y, 5);
         }
+
+        /// <summary>Every file the game keeps in its data folder, with its bytes: any stored key rewrites the store's file.</summary>
+        private static Dictionary<string, string> StoredFiles(string dataFolder) =>
+            Directory.EnumerateFiles(dataFolder, "*", SearchOption.AllDirectories)
+                .ToDictionary(f => Path.GetRelativePath(dataFolder, f), f => Convert.ToHexString(File.ReadAllBytes(f)));
     }
 }

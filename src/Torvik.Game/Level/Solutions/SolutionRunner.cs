@@ -1,5 +1,6 @@
 using Torvik.Game.Building;
 using Torvik.Game.Progression;
+using Torvik.Platform.Content;
 using Torvik.Platform.Hosting;
 
 namespace Torvik.Game.Level.Solutions
@@ -14,18 +15,27 @@ namespace Torvik.Game.Level.Solutions
         public SolutionRunner(Func<HeadlessHost> newHost) => this.newHost = newHost;
 
         public IEnumerable<SolutionResult> Run(LevelSolution solution) =>
-            solution.Modes.OrderBy(m => m.Key).Select(m => Run(solution.Level, m.Key, m.Value));
+            solution.Modes.OrderBy(m => m.Key).Select(m => Run(solution, m.Key));
 
-        public SolutionResult Run(string level, GameMode mode, ModeSolution solution)
+        public SolutionResult Run(LevelSolution solution, GameMode mode)
         {
-            using var host = newHost();
+            HeadlessHost host;
             try
             {
-                return Play(host, level, mode, solution);
+                host = newHost();
+            }
+            catch (ContentException e)
+            {
+                return new SolutionResult(solution.Level, mode, false, "the game cannot start: " + e.Message, 0);
+            }
+            using var _ = host;
+            try
+            {
+                return Play(host, solution, mode);
             }
             catch (Exception e)
             {
-                return new SolutionResult(level, mode, false, e.Message, host.Engine.Time.TimeExact);
+                return new SolutionResult(solution.Level, mode, false, e.Message, host.Engine.Time.TimeExact);
             }
         }
 
@@ -38,8 +48,29 @@ namespace Torvik.Game.Level.Solutions
             host.RunUntil(() => selector is not { IsFading: true }, TimeLimitSeconds);
         }
 
-        private static SolutionResult Play(HeadlessHost host, string level, GameMode mode, ModeSolution solution)
+        /// <returns>The game time play was pressed at, NaN until then.</returns>
+        private static double Perform(HeadlessHost host, PlayerDriver driver, string file, SolutionStep step, double playedAt)
         {
+            switch (step)
+            {
+                case PlaceStep place:
+                    CheckedPlacement.Place(driver, file, place);
+                    break;
+                case PlayStep:
+                    driver.Play();
+                    return host.Engine.Time.TimeExact;
+                case TapStep tap:
+                    host.RunUntil(() => host.Engine.Time.TimeExact - playedAt >= tap.After, TimeLimitSeconds);
+                    driver.Tap(tap.Object);
+                    break;
+            }
+            return playedAt;
+        }
+
+        private static SolutionResult Play(HeadlessHost host, LevelSolution levelSolution, GameMode mode)
+        {
+            var level = levelSolution.Level;
+            var solution = levelSolution.Modes[mode];
             // Builds left from an earlier run of the same process must not count here.
             BuildingManager.builtObjects.Clear();
             host.LoadScene(level);
@@ -55,19 +86,13 @@ namespace Torvik.Game.Level.Solutions
             var playedAt = double.NaN;
             foreach (var step in solution.Steps)
             {
-                switch (step)
+                try
                 {
-                    case PlaceStep place:
-                        driver.Place(place.Item, place.At);
-                        break;
-                    case PlayStep:
-                        driver.Play();
-                        playedAt = host.Engine.Time.TimeExact;
-                        break;
-                    case TapStep tap:
-                        host.RunUntil(() => host.Engine.Time.TimeExact - playedAt >= tap.After, TimeLimitSeconds);
-                        driver.Tap(tap.Object);
-                        break;
+                    playedAt = Perform(host, driver, levelSolution.File, step, playedAt);
+                }
+                catch (InvalidOperationException e)
+                {
+                    throw new ContentException(levelSolution.File, step.Line, e.Message, e);
                 }
             }
             var controller = host.Engine.FindFirst<GameManager>() ?? throw new InvalidOperationException($"scene '{level}' has no GameManager");
