@@ -37,9 +37,12 @@ namespace Torvik.LevelService.Tests
             var held = new List<TcpClient>();
             try
             {
-                // Four slow clients that never finish their request headers.
+                // Four clients that keep their connections open; each is answered once, so the service surely counts it.
                 for (var i = 0; i < 4; i++)
-                    held.Add(await ConnectAndSendAsync(host.BaseAddress, "GET /health HTTP/1.1\r\nHost: x\r\n"));
+                {
+                    held.Add(await ConnectAndSendAsync(host.BaseAddress, "GET /health HTTP/1.1\r\nHost: x\r\n\r\n"));
+                    Assert.True(await ReadSomeAsync(held[^1]) > 0, $"connection {i + 1} was not answered");
+                }
                 using (var fifth = await ConnectAndSendAsync(host.BaseAddress, "GET /health HTTP/1.1\r\nHost: x\r\n\r\n"))
                     Assert.Equal(0, await ReadSomeAsync(fifth));
 
