@@ -2,7 +2,7 @@
 # Loads the level service and nginx (serving the same list and level as static files) with wrk on loopback,
 # in one run, and prints requests per second and p99 for each; then uploads per second at 64 connections into
 # the default store (SQLite, every acknowledged upload durable). A second service whose store already holds
-# 100,000 levels is loaded the same way: its list requests and uploads per second must stay within 20 % of
+# 100,000 levels is loaded the same way: its list requests and uploads per second must be at least 80 % of
 # those of the first, whose store holds just enough levels to fill the list (both list the newest 100 here,
 # the list size these figures have always been taken at). Ends with `service-ratio VALUE`: ours over nginx,
 # the geometric mean of the list and level ratios.
@@ -227,8 +227,10 @@ ours_level_rps=${best_rps[service-level]}
 nginx_level_rps=${best_rps[nginx-level]}
 
 
+# The large service's upload path is warm from filling its store; one second of uploads warms the other's.
+read -r warmed _ _ _ <<<"$(uploads "$service" "Warm-up " 1)"
 read -r upload_ok upload_failed upload_rps upload_p99 <<<"$(uploads "$service" "Upload " "$seconds")"
-echo "uploads: $upload_rps acknowledged/s at 64 connections into SQLite holding $seed_levels levels (p99 $upload_p99, $upload_failed refused)"
+echo "uploads: $upload_rps acknowledged/s at 64 connections into SQLite holding $((seed_levels + warmed)) levels (p99 $upload_p99, $upload_failed refused)"
 read -r large_ok large_failed large_upload_rps large_upload_p99 <<<"$(uploads "$large" "Upload " "$seconds")"
 echo "uploads: $large_upload_rps acknowledged/s at 64 connections into SQLite holding $stored levels (p99 $large_upload_p99, $large_failed refused)"
 listed=$(curl -fs "$service/torviklevels/Levels/LevelsList.txt" | grep -c '^Upload ' || true)
@@ -236,8 +238,8 @@ echo "listed afterwards: $listed of $upload_ok new uploads (the list holds the n
 
 awk -v a="$ours_list_rps" -v b="$nginx_list_rps" -v c="$ours_level_rps" -v d="$nginx_level_rps" \
     -v e="${best_rps[large-list]}" -v u="$upload_rps" -v v="$large_upload_rps" 'BEGIN {
-  verdict = (e / a >= 0.8 && v / u >= 0.8) ? "within" : "NOT within"
-  printf "large store: list %.0f%%, uploads %.0f%% of the full-list store: %s 20 %%\n", 100 * e / a, 100 * v / u, verdict
+  verdict = (e / a >= 0.8 && v / u >= 0.8) ? "no more than" : "MORE than"
+  printf "large store: list %.0f%%, uploads %.0f%% of the small store: %s 20 %% slower\n", 100 * e / a, 100 * v / u, verdict
   printf "large-list-ratio %.3f\nlarge-upload-ratio %.3f\n", e / a, v / u
   printf "list-ratio %.3f\nlevel-ratio %.3f\nservice-ratio %.3f\n", a / b, c / d, sqrt((a / b) * (c / d))
 }'

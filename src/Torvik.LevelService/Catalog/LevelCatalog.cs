@@ -7,7 +7,8 @@ namespace Torvik.LevelService.Catalog
     /// <summary>
     /// Serves the list of the newest levels and the level texts from memory. This instance's uploads go in front
     /// of the list at once; changes made through other instances make the next request read the newest levels
-    /// again. While the store cannot be reached the last good list and the cached texts are still served.
+    /// again. While the store cannot be reached the last good list and the cached texts are still served, and for
+    /// a while after each failure the store is not asked again, so requests are not held up by a store that is down.
     /// </summary>
     public sealed partial class LevelCatalog(ILevelStore store, LevelCatalogOptions options, TimeProvider clock, ILogger<LevelCatalog> logger)
     {
@@ -20,7 +21,7 @@ namespace Torvik.LevelService.Catalog
         private Task? loading;
         private long version;
         private long loadedVersion = -1;
-        private long nextLoadAfterFailureTicks;
+        private long storeDownUntilTicks;
 
         /// <summary>Marks the list stale after changes made elsewhere, or that may have gone unannounced.</summary>
         public void Invalidate() => Interlocked.Increment(ref version);
@@ -31,9 +32,10 @@ namespace Torvik.LevelService.Catalog
         /// <summary>The bytes of the list; throws <see cref="LevelStoreException"/> only when no list could ever be read.</summary>
         public async ValueTask<byte[]> ListBytesAsync(CancellationToken cancellationToken)
         {
-            if (Volatile.Read(ref loadedVersion) >= Volatile.Read(ref version)
-                || (list.Loaded && clock.GetUtcNow().UtcTicks < Volatile.Read(ref nextLoadAfterFailureTicks)))
+            if (Volatile.Read(ref loadedVersion) >= Volatile.Read(ref version))
                 return list.Bytes();
+            if (StoreKnownDown)
+                return list.Loaded ? list.Bytes() : throw KnownDown();
             var load = StartLoad();
             if (list.Loaded)
                 await Task.WhenAny(load, Task.Delay(FreshListWait, cancellationToken));
@@ -50,7 +52,7 @@ namespace Torvik.LevelService.Catalog
             // Looked up even when the list does not show it: older levels are not listed, and a level just
             // committed through another instance may not be announced yet. SQLite's async calls complete
             // synchronously; keep them off the socket threads.
-            var text = await LevelStoreException.WrapAsync(store, () => Task.Run(() => store.FindTextAsync(name, cancellationToken), cancellationToken));
+            var text = await AskStoreAsync(() => store.FindTextAsync(name, cancellationToken), cancellationToken);
             if (text is not null)
                 texts.Add(name, text);
             return text;
@@ -58,7 +60,28 @@ namespace Torvik.LevelService.Catalog
 
         /// <summary>A list the query asks for, read from the store every time.</summary>
         public async Task<byte[]> QueryBytesAsync(LevelQuery query, CancellationToken cancellationToken) =>
-            LevelListText.Write(await LevelStoreException.WrapAsync(store, () => Task.Run(() => store.ListAsync(query, cancellationToken), cancellationToken)));
+            LevelListText.Write(await AskStoreAsync(() => store.ListAsync(query, cancellationToken), cancellationToken));
+
+        private bool StoreKnownDown => clock.GetUtcNow().UtcTicks < Volatile.Read(ref storeDownUntilTicks);
+
+        private LevelStoreException KnownDown() => new($"{store.Description} did not answer a moment ago; it is asked again in a few seconds.");
+
+        private void MarkStoreDown() => Interlocked.Exchange(ref storeDownUntilTicks, (clock.GetUtcNow() + options.RetryAfter).UtcTicks);
+
+        private async Task<T> AskStoreAsync<T>(Func<Task<T>> call, CancellationToken cancellationToken)
+        {
+            if (StoreKnownDown)
+                throw KnownDown();
+            try
+            {
+                return await Task.Run(call, cancellationToken);
+            }
+            catch (Exception e) when (LevelStoreException.IsStoreFailure(e))
+            {
+                MarkStoreDown();
+                throw new LevelStoreException($"{store.Description} does not answer: {e.Message}", e);
+            }
+        }
 
         private Task StartLoad()
         {
@@ -78,7 +101,7 @@ namespace Torvik.LevelService.Catalog
             catch (Exception e) when (LevelStoreException.IsStoreFailure(e))
             {
                 list.CancelLoad();
-                Interlocked.Exchange(ref nextLoadAfterFailureTicks, (clock.GetUtcNow() + options.RetryAfter).UtcTicks);
+                MarkStoreDown();
                 LogListFailed(logger, e, store.Description);
             }
         }

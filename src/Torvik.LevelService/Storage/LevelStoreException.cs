@@ -8,17 +8,5 @@ namespace Torvik.LevelService.Storage
     {
         /// <summary>What a database driver throws when its database is gone, full or refusing; not a fault of this code.</summary>
         public static bool IsStoreFailure(Exception e) => e is DbException or IOException or SocketException or TimeoutException;
-
-        public static async Task<T> WrapAsync<T>(ILevelStore store, Func<Task<T>> call)
-        {
-            try
-            {
-                return await call();
-            }
-            catch (Exception e) when (IsStoreFailure(e))
-            {
-                throw new LevelStoreException($"{store.Description} does not answer: {e.Message}", e);
-            }
-        }
     }
 }
