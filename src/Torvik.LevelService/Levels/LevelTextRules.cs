@@ -13,15 +13,16 @@ namespace Torvik.LevelService.Levels
     {
         public const int MaxBytes = 64 * 1024;
 
-        /// <summary>The editor never uploads templates 0 and 1 (every community level brings its own ball and exit).</summary>
+        /// <summary>The editor's uploader leaves out templates 0 and 1, so no level text of the game holds them.</summary>
         public const int MinTemplateIndex = 2;
         public const int MaxTemplateIndex = 63;
 
         /// <summary>
         /// The world a level can use, in units either way from the origin on both axes. Play areas are at most
         /// 34 × 18 units and reach 21 units from the origin; the view, zoomed out to its widest (9 units
-        /// half height) on a 21:9 phone, is 42 units wide and may stick out of a narrower area on one side. Beyond this no gadget can be put down or reached by the ball, and a
-        /// 32-bit float still holds every 0.1 step exactly enough.
+        /// half height) on a 21:9 phone, is 42 units wide and is centred on an area narrower than that, so
+        /// nothing beyond about 25 units can be seen or touched. The bound leaves room for larger areas, and a
+        /// 32-bit float still tells every 0.1 step within it apart.
         /// </summary>
         public const double WorldBound = 50.0;
 
