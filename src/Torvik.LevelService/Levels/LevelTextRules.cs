@@ -5,11 +5,31 @@ using System.Text.Unicode;
 
 namespace Torvik.LevelService.Levels
 {
-    /// <summary>The level text as the game's editor writes it: one "#index$(x, y)" line per gadget.</summary>
+    /// <summary>
+    /// The level text as the game's editor writes it: one "#index$(x, y)" line per gadget, with an index the
+    /// uploader sends and a place inside the world a level can use.
+    /// </summary>
     public static partial class LevelTextRules
     {
         public const int MaxBytes = 64 * 1024;
+
+        /// <summary>The editor's uploader leaves out templates 0 and 1, so no level text of the game holds them.</summary>
+        public const int MinTemplateIndex = 2;
         public const int MaxTemplateIndex = 63;
+
+        /// <summary>
+        /// The world a level can use, in units either way from the origin on both axes. Play areas are at most
+        /// 34 × 18 units and reach 21 units from the origin; the view, zoomed out to its widest (9 units
+        /// half height) on a 21:9 phone, is 42 units wide and is centred on an area narrower than that, so
+        /// nothing beyond about 25 units can be seen or touched. The bound leaves room for larger areas, and a
+        /// 32-bit float still tells every 0.1 step within it apart.
+        /// </summary>
+        public const double WorldBound = 50.0;
+
+        /// <summary>One gadget per cell of the 0.5-unit building grid over the largest play area (34 × 18 units).</summary>
+        public const int MaxGadgets = 68 * 36;
+
+        private static readonly string WorldRange = FormattableString.Invariant($"from {-WorldBound:0.0} to {WorldBound:0.0}");
 
         /// <summary>Returns why <paramref name="text"/> is refused as a level text, or null.</summary>
         public static string? Refusal(ReadOnlySpan<byte> text)
@@ -19,23 +39,38 @@ namespace Torvik.LevelService.Levels
             if (!Utf8.IsValid(text))
                 return "the level text is not valid UTF-8";
             var lineNumber = 0;
+            var gadgets = 0;
             foreach (var line in Encoding.UTF8.GetString(text).Split('\n'))
             {
                 lineNumber++;
-                if (line.Length > 0 && !IsGadgetLine(line))
-                    return $"line {lineNumber} of the level text is not of the form #index$(x, y) with an index from 0 to {MaxTemplateIndex}";
+                if (line.Length == 0)
+                    continue;
+                if (LineRefusal(line) is { } refusal)
+                    return $"line {lineNumber} of the level text {refusal}";
+                if (++gadgets > MaxGadgets)
+                    return $"the level text holds more than {MaxGadgets} gadgets, one per 0.5-unit grid cell of the largest play area (34 × 18 units)";
             }
             return null;
         }
 
-        private static bool IsGadgetLine(string line)
+        private static string? LineRefusal(string line)
         {
             var match = GadgetLine().Match(line);
-            return match.Success
-                && int.Parse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture) <= MaxTemplateIndex;
+            if (!match.Success)
+                return "is not of the form #index$(x, y)";
+            if (!int.TryParse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+                || index is < MinTemplateIndex or > MaxTemplateIndex)
+                return $"has a template index outside {MinTemplateIndex} to {MaxTemplateIndex} (the game never uploads 0 and 1)";
+            foreach (var axis in (ReadOnlySpan<string>)["x", "y"])
+            {
+                var value = double.Parse(match.Groups[axis].ValueSpan, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+                if (Math.Abs(value) > WorldBound)
+                    return $"puts a gadget outside the world a level can use: the {axis} coordinate must lie {WorldRange} units (play areas are at most 34 × 18 units)";
+            }
+            return null;
         }
 
-        [GeneratedRegex(@"^#(?<index>0|[1-9][0-9]?)\$\(-?(0|[1-9][0-9]*)\.[0-9], -?(0|[1-9][0-9]*)\.[0-9]\)\z", RegexOptions.CultureInvariant)]
+        [GeneratedRegex(@"^#(?<index>0|[1-9][0-9]*)\$\((?<x>-?(0|[1-9][0-9]*)\.[0-9]), (?<y>-?(0|[1-9][0-9]*)\.[0-9])\)\z", RegexOptions.CultureInvariant)]
         private static partial Regex GadgetLine();
     }
 }
