@@ -28,7 +28,7 @@ namespace Torvik.LevelService.Tests
             await using var host = await Store.StartAsync();
             using var client = new LevelServiceClient(host.BaseAddress);
             var ramp = new GameUploadForm("Ramp", Author: "Ann");
-            var loop = new GameUploadForm("Loop", Author: "Bob", LevelText: Encoding.UTF8.GetBytes("#2$(-3.5, 0.0)\n#63$(12.0, -0.5)\n\n"));
+            var loop = new GameUploadForm("Loop", Author: "Bob", LevelText: Encoding.UTF8.GetBytes("#0$(-8.0, 1.0)\n#1$(9.5, -2.0)\n#2$(-3.5, 0.0)\n#63$(12.0, -0.5)\n\n"));
             using (var health = await client.GetAsync("/health"))
                 Assert.Equal(HttpStatusCode.OK, health.StatusCode);
 

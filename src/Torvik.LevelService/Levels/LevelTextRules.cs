@@ -13,9 +13,12 @@ namespace Torvik.LevelService.Levels
     {
         public const int MaxBytes = 64 * 1024;
 
-        /// <summary>The editor's uploader leaves out templates 0 and 1, so no level text of the game holds them.</summary>
-        public const int MinTemplateIndex = 2;
+        public const int MinTemplateIndex = 0;
         public const int MaxTemplateIndex = 63;
+
+        /// <summary>Templates 0 and 1 are the ball and the exit: the editor sends them so that a shared level can be
+        /// played, and a level has one of each at most.</summary>
+        private static readonly (int Index, string What)[] OneOnly = [(0, "ball"), (1, "exit")];
 
         /// <summary>
         /// The world a level can use, in units either way from the origin on both axes. Play areas are at most
@@ -40,27 +43,39 @@ namespace Torvik.LevelService.Levels
                 return "the level text is not valid UTF-8";
             var lineNumber = 0;
             var gadgets = 0;
+            Span<int> onceSeen = stackalloc int[OneOnly.Length];
             foreach (var line in Encoding.UTF8.GetString(text).Split('\n'))
             {
                 lineNumber++;
                 if (line.Length == 0)
                     continue;
-                if (LineRefusal(line) is { } refusal)
+                if (LineRefusal(line, out var index) is { } refusal)
                     return $"line {lineNumber} of the level text {refusal}";
+                if (SecondOfOne(index, onceSeen) is { } what)
+                    return $"line {lineNumber} of the level text holds a second {what} (template {index}); a level has one";
                 if (++gadgets > MaxGadgets)
                     return $"the level text holds more than {MaxGadgets} gadgets, one per 0.5-unit grid cell of the largest play area (34 × 18 units)";
             }
             return null;
         }
 
-        private static string? LineRefusal(string line)
+        private static string? SecondOfOne(int index, Span<int> onceSeen)
         {
+            for (var i = 0; i < OneOnly.Length; i++)
+                if (OneOnly[i].Index == index && ++onceSeen[i] > 1)
+                    return OneOnly[i].What;
+            return null;
+        }
+
+        private static string? LineRefusal(string line, out int index)
+        {
+            index = -1;
             var match = GadgetLine().Match(line);
             if (!match.Success)
                 return "is not of the form #index$(x, y)";
-            if (!int.TryParse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            if (!int.TryParse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out index)
                 || index is < MinTemplateIndex or > MaxTemplateIndex)
-                return $"has a template index outside {MinTemplateIndex} to {MaxTemplateIndex} (the game never uploads 0 and 1)";
+                return $"has a template index outside {MinTemplateIndex} to {MaxTemplateIndex}";
             foreach (var axis in (ReadOnlySpan<string>)["x", "y"])
             {
                 var value = double.Parse(match.Groups[axis].ValueSpan, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
