@@ -34,7 +34,7 @@ namespace Torvik.Game.Tests.Support
             dataFolder ??= Directory.CreateTempSubdirectory("torvik-game-").FullName;
             var host = new HeadlessHost(new HeadlessOptions
             {
-                Settings = new GameSettings { DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder ?? "" },
+                Settings = Settings(dataFolder, platform, contentFolder ?? ""),
                 ComponentAssemblies = [GameLibrary.Assembly],
                 Clock = new Platform.Services.FixedClock(now ?? new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local)),
             });
@@ -43,6 +43,13 @@ namespace Torvik.Game.Tests.Support
                 host.LoadScene(scene);
             return game;
         }
+
+        /// <summary>A bare host on the game's content, for a solution runner that wants a new one per run.</summary>
+        public static HeadlessHost NewHost(string dataFolder) =>
+            new(new HeadlessOptions { Settings = Settings(dataFolder), ComponentAssemblies = [GameLibrary.Assembly] });
+
+        private static GameSettings Settings(string dataFolder, string platform = "Editor", string contentFolder = "") =>
+            new() { DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder };
 
         public void Dispose()
         {
