@@ -132,6 +132,24 @@ namespace Torvik.Desktop.Tests
             Assert.Contains("wrote " + Path.Combine(folder, "level.png"), output, StringComparison.Ordinal);
         }
 
+        [Theory]
+        [InlineData("--scene MainMenu", "", "")]
+        [InlineData("--scene MainMenu", "--Torvik:LogLevel=Debug", "Data loaded, dictionary contains: |is in scene = ")]
+        [InlineData("--scene Sandbox --play --frames 150", "", "")]
+        [InlineData("--scene Sandbox --play --frames 150", "--Torvik:LogLevel=Debug", "Metallic object detected!")]
+        public void The_string_files_music_and_magnet_report_only_at_debug_level(string arguments, string setting, string debugLines)
+        {
+            var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot {arguments} --out "$2/shot.png" --Torvik:DataFolder="$2/data" {setting}""",
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var lines = output.Split('\n');
+            var noise = new[] { "Data loaded, dictionary contains: ", "is in scene = ", "Metallic object detected!" };
+            Assert.DoesNotContain(lines, l => !l.StartsWith("dbug: ", StringComparison.Ordinal) && noise.Any(n => l.Contains(n, StringComparison.Ordinal)));
+            foreach (var expected in debugLines.Split('|', StringSplitOptions.RemoveEmptyEntries))
+                Assert.Contains(lines, l => l.StartsWith("dbug: " + expected, StringComparison.Ordinal));
+        }
+
         [Fact]
         public void A_data_folder_that_cannot_be_made_leaves_one_plain_warning_and_no_stack_trace()
         {

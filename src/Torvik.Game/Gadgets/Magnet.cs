@@ -27,7 +27,7 @@ namespace Torvik.Game.Gadgets
         {
             if (!IsMetal(other.GameObject))
                 return;
-            Log.Info(DetectedMessage);
+            Log.Debug(DetectedMessage);
             objectsToAttract.Add(other.GameObject);
         }
 

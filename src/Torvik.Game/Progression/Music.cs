@@ -11,7 +11,7 @@ namespace Torvik.Game.Progression
 
         protected override void OnStart()
         {
-            Log.Info("is in scene = " + (isAlreadyInScene ? "True" : "False"));
+            Log.Debug("is in scene = " + (isAlreadyInScene ? "True" : "False"));
             if (isAlreadyInScene)
             {
                 Destroy(GameObject);

@@ -122,7 +122,7 @@ namespace Torvik.Game.Ui
                 Log.Error($"{e.Message} (in {Engine.StreamingAssetsFolder})");
                 return;
             }
-            Log.Info("Data loaded, dictionary contains: " + target.Count + " entries");
+            Log.Debug("Data loaded, dictionary contains: " + target.Count + " entries");
             isReady = true;
             callback?.Invoke();
         }

@@ -1,6 +1,10 @@
 using Torvik.Game.Economy;
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
+using Torvik.Platform.Fonts;
+using Torvik.Platform.Input;
+using Torvik.Platform.Ui;
 using Torvik.Platform.Maths;
 
 namespace Torvik.Game.Tests.Economy
@@ -10,6 +14,9 @@ namespace Torvik.Game.Tests.Economy
         private const int Skin = 3;
 
         private static readonly Color Normal = Color.White;
+
+        // The panel sprite's drawn rim, in canvas units: a caption reaching into it runs over the card's border.
+        private const float PanelRim = 28;
 
         private static string Select => Notices.Text("select");
 
@@ -85,6 +92,60 @@ namespace Torvik.Game.Tests.Economy
             Assert.Equal(bodies.Length, bodies.Distinct().Count());
             Assert.Equal(Enumerable.Range(0, bodies.Length), shop.Game.Engine.FindAll<BuySkinBtn>().Select(b => b.SkinIndex).Order());
             Assert.All(shop.Manager.Skins.Skip(1), s => Assert.InRange(s.Price, 1000, 10000));
+        }
+
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Escape_goes_back_to_the_main_menu_as_the_back_button_does(bool escape)
+        {
+            using var shop = ShopSession.Start();
+
+            if (escape)
+                shop.Game.Host.PressKey(Key.Escape);
+            else
+                shop.Click(shop.Game.Engine.FindByName("Back")!);
+
+            Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.Scenes.Active.Name == "MainMenu", 5), "still in " + shop.Game.Engine.Scenes.Active.Name);
+        }
+
+        [Fact]
+        public void Every_caption_stays_on_one_line_inside_its_card_in_the_language_s_font_in_every_language()
+        {
+            var spilled = new List<string>();
+            // Odd cards owned once and even ones the other time, so every card shows its price and its select label.
+            foreach (var ownedParity in new[] { 0, 1 })
+            {
+                using var shop = ShopSession.Start(prefs =>
+                {
+                    for (var skin = 1; skin < 10; skin++)
+                        prefs.SetInt(PrefKeys.Skin(skin), skin % 2 == ownedParity ? 1 : 0);
+                });
+                for (var language = 0; language < LocalizationManager.LocalizationsNumber; language++)
+                {
+                    var strings = LocalizationManager.instance!;
+                    strings.FontName = LocalizationManager.FontFor(language);
+                    strings.LoadLocalizedText(LocalizationManager.FileOf(language), null);
+                    shop.Reopen();
+                    var font = shop.Game.Engine.Resources.Load<Font>("Fonts/" + strings.FontName);
+                    spilled.AddRange(Enumerable.Range(0, 10).Select(skin => Spill(shop.Button(skin), font)).OfType<string>().Select(s => $"language {language}: {s}"));
+                }
+            }
+
+            Assert.True(spilled.Count == 0, string.Join("\n", spilled));
+        }
+
+        private static string? Spill(BuySkinBtn button, Font font)
+        {
+            var caption = button.GetComponentInChildren<Text>()!;
+            var layout = caption.Layout;
+            var inset = PanelRim * caption.ScaleFactor;
+            var card = RectTransform.Of(button.GameObject).ScreenRect;
+            var label = RectTransform.Of(caption.GameObject).ScreenRect;
+            var inside = label.XMin >= card.XMin + inset && label.XMax <= card.XMax - inset && label.YMin >= card.YMin + inset && label.YMax <= card.YMax - inset;
+            return layout.Lines.Count == 1 && layout.Fits && inside && caption.Font == font
+                ? null
+                : $"{button.GameObject.Name} \"{caption.Value}\": {layout.Lines.Count} lines, fits {layout.Fits}, inside the rim {inside}, font {caption.Font}";
         }
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Numerics;
 using Torvik.Game.Tests.Support;
 using Torvik.Platform.Objects;
@@ -49,9 +50,9 @@ namespace Torvik.Game.Tests.Gadgets
 
         public void Seconds(double seconds) => Game.Host.RunSeconds(seconds);
 
-        public IEnumerable<string> Errors => Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error);
+        public IEnumerable<string> Errors => Game.Host.Logs.Messages(LogLevel.Error);
 
-        public int InfoCount(string message) => Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information).Count(m => m == message);
+        public int LogCount(LogLevel level, string message) => Game.Host.Logs.Messages(level).Count(m => m == message);
 
         public void Dispose() => Game.Dispose();
     }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Numerics;
 using Torvik.Game.Gadgets;
 using Torvik.Game.Tests.Camera;
@@ -59,7 +60,7 @@ namespace Torvik.Game.Tests.Gadgets
             Assert.Equal(expected, gained, new Vector2Tolerance(1e-3f));
             Assert.Equal(-expected, pulledBack, new Vector2Tolerance(1e-2f));
             Assert.Equal(attracted ? 1 : 0, magnet.ObjectsToAttract.Count);
-            Assert.Equal(attracted ? 1 : 0, world.InfoCount(Magnet.DetectedMessage));
+            Assert.Equal((attracted ? 1 : 0, 0), (world.LogCount(LogLevel.Debug, Magnet.DetectedMessage), world.LogCount(LogLevel.Information, Magnet.DetectedMessage)));
         }
 
         [Fact]
@@ -100,7 +101,7 @@ namespace Torvik.Game.Tests.Gadgets
             var thing = world.Ball("Thing", new Vector2(3, 0), tag: "Metallic");
             world.Frames(30);
             Assert.Equal([thing.GameObject], magnet.ObjectsToAttract);
-            Assert.Equal(1, world.InfoCount(Magnet.DetectedMessage));
+            Assert.Equal(1, world.LogCount(LogLevel.Debug, Magnet.DetectedMessage));
 
             magnet.Enabled = true;
             world.Frames(30);

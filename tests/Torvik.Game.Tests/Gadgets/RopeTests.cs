@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Numerics;
 using Torvik.Game.Gadgets;
 using Torvik.Platform.Objects;
@@ -178,7 +179,7 @@ namespace Torvik.Game.Tests.Gadgets
             tip.Velocity = new Vector2(8, 2);
             world.Seconds(1);
 
-            Assert.Equal(sticks ? 1 : 0, world.InfoCount(RopeArrow.ConnectedMessage));
+            Assert.Equal(sticks ? 1 : 0, world.LogCount(LogLevel.Information, RopeArrow.ConnectedMessage));
             Assert.Equal(sticks ? 1 : 0, wall.GetComponents<HingeJoint2D>().Length);
             Assert.Equal(sticks ? 1 : 0, wall.GetComponents<DistanceJoint2D>().Length);
             Assert.Equal(sticks, tip.Velocity.Length() < 1e-3f);

@@ -269,7 +269,7 @@ namespace Torvik.Game.Tests.Progression
             menu.WaitFor("MainMenu");
 
             Assert.Same(music, Assert.Single(menu.Game.Engine.FindAll<Music>()));
-            Assert.Contains("is in scene = True", menu.Game.Host.Logs.Messages(LogLevel.Information));
+            Assert.Contains("is in scene = True", menu.Game.Host.Logs.Messages(LogLevel.Debug));
             var audio = AudioSystem.Of(menu.Game.Engine);
             menu.Game.Host.PressKey(Key.M);
             Assert.True(audio.Paused);

@@ -33,14 +33,25 @@ namespace Torvik.Game.Tests.Support
         {
             var game = GameTestHost.Start(SceneName, now: now, platform: platform, configure: configure);
             game.Host.RunFrame();
+            var shop = new ShopSession(game);
             if (prepare != null)
             {
                 prepare(game.Engine.Prefs);
-                game.Engine.Scenes.Load(SceneName);
-                game.Host.RunFrame();
+                shop.Reopen();
             }
-            SolutionRunner.WaitForFadeIn(game.Host);
-            return new ShopSession(game);
+            else
+            {
+                SolutionRunner.WaitForFadeIn(game.Host);
+            }
+            return shop;
+        }
+
+        /// <summary>Loads the shop again, so its buttons read the saved state and the loaded strings afresh.</summary>
+        public void Reopen()
+        {
+            Game.Engine.Scenes.Load(SceneName);
+            Game.Host.RunFrame();
+            SolutionRunner.WaitForFadeIn(Game.Host);
         }
 
         public BuySkinBtn Button(int skin) => Game.Engine.FindAll<BuySkinBtn>().Single(b => b.SkinIndex == skin);

@@ -30,7 +30,7 @@ namespace Torvik.Game.Tests.Ui
             Assert.Equal(("Play", "Player levels"), (menu.TextOf("/Menu/Play/Label"), menu.TextOf("/Menu/CommunityLevels/Label")));
             Assert.Equal("Play", menu.Texts.GetLocalizedValue("play"));
             Assert.DoesNotContain(menu.Game.Host.Logs.Messages(LogLevel.Warning), m => m.StartsWith("Missing key", StringComparison.Ordinal));
-            var loads = menu.Game.Host.Logs.Messages(LogLevel.Information).Where(m => m.StartsWith("Data loaded", StringComparison.Ordinal)).ToList();
+            var loads = menu.Game.Host.Logs.Messages(LogLevel.Debug).Where(m => m.StartsWith("Data loaded", StringComparison.Ordinal)).ToList();
             Assert.NotEmpty(loads);
             Assert.All(loads, m => Assert.Equal("Data loaded, dictionary contains: " + KeysOf("strings_en.json").Count + " entries", m));
         }
@@ -61,13 +61,13 @@ namespace Torvik.Game.Tests.Ui
         {
             using var content = ContentWithStrings("strings_it.json", ("play", "Gioca"), ("shop", "Negozio"), ("play", "Ancora"), ("ok", "Va bene"));
             using var menu = MenuSession.Start(contentFolder: content.Folder);
-            var loadedBefore = menu.Game.Host.Logs.Messages(LogLevel.Information).Count(m => m.StartsWith("Data loaded", StringComparison.Ordinal));
+            var loadedBefore = menu.Game.Host.Logs.Messages(LogLevel.Debug).Count(m => m.StartsWith("Data loaded", StringComparison.Ordinal));
             var called = false;
 
             menu.Texts.LoadLocalizedText("strings_it.json", () => called = true);
 
             Assert.False(called);
-            Assert.Equal(loadedBefore + 1, menu.Game.Host.Logs.Messages(LogLevel.Information).Count(m => m.StartsWith("Data loaded", StringComparison.Ordinal)));
+            Assert.Equal(loadedBefore + 1, menu.Game.Host.Logs.Messages(LogLevel.Debug).Count(m => m.StartsWith("Data loaded", StringComparison.Ordinal)));
             Assert.Contains(menu.Game.Host.Logs.Messages(LogLevel.Error), m => m.Contains("strings_it.json holds the key \"play\" twice", StringComparison.Ordinal));
             Assert.Equal(("Gioca", "Negozio", "OK"), (menu.Texts.GetLocalizedValue("play"), menu.Texts.GetLocalizedValue("shop"), menu.Texts.GetLocalizedValue("ok")));
         }
