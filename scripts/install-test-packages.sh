@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Debian packages the window and database tests need; installs only what is missing.
 set -euo pipefail
-packages=(xvfb xauth xdotool libegl1 libegl-mesa0 postgresql)
+packages=(xvfb xauth xdotool imagemagick libegl1 libegl-mesa0 postgresql)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

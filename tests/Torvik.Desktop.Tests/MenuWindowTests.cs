@@ -14,51 +14,59 @@ namespace Torvik.Desktop.Tests
         private const int LabelWidth = 180;
         private const int LabelHeight = 50;
 
-        /// <summary>Starts the game with no scene named, waits out the first fade, runs the steps, closes it and keeps its last frame.</summary>
+        /// <summary>Starts the game with no scene named, runs the steps (which wait for sights), closes it and keeps its last frame.</summary>
         private const string PlayScript = """
             set -u
+            watch="$2/watch"
             dotnet "$1" --Torvik:CaptureOnExit="$2/last.png" --Torvik:DataFolder="$2/data" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
-            click() { xdotool mousemove --window "$window" $1 $2; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 2.5; }
-            key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep 2.5; }
-            sleep 3
-            eval "$3"
+            """ + "\n" + WindowWatch.SightFunction + "\n" + """
+            click() { xdotool mousemove --window "$window" $1 $2; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+            key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
+            eval "$3" || echo "a sight did not come"
             kill -TERM $game
             wait $game
             """;
 
-        private const string ShotScript = """dotnet "$1" shot --scene "$2" --out "$3" --frames 120 --Torvik:DataFolder="$4" """;
+        private const int SightTolerance = 12;
 
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-menu-window-").FullName;
 
         [Theory]
         [InlineData("", "MainMenu")]
-        [InlineData($"click {PlayButton}", "LevelsMenu")]
-        [InlineData($"click {PlayButton}; click {Level1Button}", "Level1")]
-        [InlineData($"click {PlayButton}; click {Level1Button}; key Escape", "LevelsMenu")]
-        public void The_game_opens_on_the_main_menu_and_its_buttons_and_escape_lead_through_the_scenes(string steps, string scene)
+        [InlineData($"click {PlayButton}", "MainMenu LevelsMenu")]
+        [InlineData($"click {PlayButton}; click {Level1Button}", "MainMenu LevelsMenu Level1")]
+        [InlineData($"click {PlayButton}; click {Level1Button}; key Escape", "MainMenu LevelsMenu Level1 LevelsMenu")]
+        public void The_game_opens_on_the_main_menu_and_its_buttons_and_escape_lead_through_the_scenes(string actions, string scenes)
         {
-            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, steps]);
-            Assert.True(code == 0, output);
-            var expected = Shot(scene, Path.Combine(folder, "fresh"));
+            // Each action waits until the window shows the scene before it, the end until it shows the last one; a
+            // tight match there, as presses land on a fade that has not quite finished.
+            var passed = scenes.Split(' ');
+            var drawn = passed.Distinct().ToDictionary(s => s, s => Shot(s, Path.Combine(folder, "fresh")));
+            var steps = string.Concat(actions.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(a => "sight && " + a.Trim() + " && ")) + "sight";
+            var sights = passed.Select(s => (s, (Func<Picture, bool>)(p => Mismatch(p, drawn[s], s, SightTolerance) == null))).ToList();
 
+            var (code, output) = WindowWatch.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, steps], Path.Combine(folder, "watch"), sights);
+            Assert.True(code == 0, output);
+
+            var scene = passed[^1];
             var last = Picture.Load(Path.Combine(folder, "last.png"));
-            // Spots of each scene's fixed controls; the level's own view moves with its camera.
-            foreach (var (x, y) in SpotsOf(scene))
-                Assert.True(Distance(last.At(x, y), expected.At(x, y)) <= 40, $"{scene} at ({x}, {y}): got {last.At(x, y)}, the scene draws {expected.At(x, y)}\n{output}");
+            var mismatch = Mismatch(last, drawn[scene], scene);
+            Assert.True(mismatch == null, mismatch + "\n" + output);
         }
 
         [Fact]
         public void Stepping_the_language_scroller_to_russian_redraws_the_menu_in_russian_with_the_comic_font()
         {
-            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, $"click {NextLanguage}"]);
+            var english = Shot("MainMenu", Path.Combine(folder, "fresh"));
+            (string, Func<Picture, bool>)[] sights = [("the main menu", p => Mismatch(p, english, "MainMenu", SightTolerance) == null), ("a label no longer in English", p => LabelDifference(p, english) > 20)];
+            var (code, output) = WindowWatch.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, $"sight && click {NextLanguage} && sight"], Path.Combine(folder, "watch"), sights);
             Assert.True(code == 0, output);
             var russian = Picture.Load(Path.Combine(folder, "last.png"));
-            // The same menu drawn afresh with the language the window stored, and with a fresh installation's English.
+            // The same menu drawn afresh with the language the window stored.
             var storedLanguage = Shot("MainMenu", Path.Combine(folder, "data"));
-            var english = Shot("MainMenu", Path.Combine(folder, "fresh"));
 
             Assert.True(LabelDifference(russian, english) > 20, "the Play label should no longer read in English\n" + output);
             Assert.True(LabelDifference(russian, storedLanguage) < 8, "the Play label should read as the Russian menu draws it\n" + output);
@@ -68,20 +76,21 @@ namespace Torvik.Desktop.Tests
 
         public void Dispose() => Directory.Delete(folder, recursive: true);
 
-        private Picture Shot(string scene, string dataFolder)
-        {
-            var file = Path.Combine(folder, scene + "-" + Path.GetFileName(dataFolder) + ".png");
-            var (code, output) = VirtualDisplay.Run(ShotScript, [VirtualDisplay.TorvikDll, scene, file, dataFolder]);
-            Assert.True(code == 0, output);
-            return Picture.Load(file);
-        }
+        private Picture Shot(string scene, string dataFolder) =>
+            VirtualDisplay.Shot(scene, Path.Combine(folder, scene + "-" + Path.GetFileName(dataFolder) + ".png"), dataFolder);
 
+        // Spots of each scene's fixed controls; the level's own view moves with its camera.
         private static (int X, int Y)[] SpotsOf(string scene) => scene switch
         {
             "MainMenu" => [(920, 320), (920, 440), (1220, 660), (640, 110)],
             "LevelsMenu" => [(453, 193), (66, 66), (130, 663), (82, 282)],
             _ => [(1210, 640), (1225, 55), (80, 50)],
         };
+
+        /// <summary>The first spot of the scene's fixed controls where the frame differs from the scene as drawn, if any.</summary>
+        private static string? Mismatch(Picture frame, Picture expected, string scene, int tolerance = 40) =>
+            SpotsOf(scene).Where(p => Distance(frame.At(p.X, p.Y), expected.At(p.X, p.Y)) > tolerance)
+                .Select(p => $"{scene} at ({p.X}, {p.Y}): got {frame.At(p.X, p.Y)}, the scene draws {expected.At(p.X, p.Y)}").FirstOrDefault();
 
         private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
             Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));

@@ -41,18 +41,21 @@ namespace Torvik.Desktop.Tests
             stop $game level
             """;
 
+        /// <summary>Opens the shop online, presses the free-cash button once the shop shows, then waits for the sights in $6.</summary>
         private const string WatchAdvertScript = """
             set -u
+            watch="$2/watch-$7"
             stop() { kill -TERM "$1"; for _ in $(seq 40); do kill -0 "$1" 2>/dev/null || { wait "$1"; return; }; sleep 0.5; done; echo "$2: the game did not close"; kill -KILL "$1"; exit 92; }
             dotnet "$1" --Torvik:FirstScene=Shop --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" --Torvik:Reachability=Online --Torvik:CaptureOnExit="$2/advert.png" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
-            sleep 3
-            xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
-            xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
-            # The advert loads for half a second and runs for five seconds of game time, which a loaded machine stretches.
-            sleep "$6"
+            """ + "\n" + WindowWatch.SightFunction + "\n" + """
+            if sight; then
+              xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
+              xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
+              eval "$6" || echo "a sight did not come"
+            fi
             stop $game advert
             """;
 
@@ -79,12 +82,17 @@ namespace Torvik.Desktop.Tests
         public void Free_cash_is_paid_once_the_advert_in_the_window_has_run_to_its_end()
         {
             var button = FreeCashButton();
+            var shop = VirtualDisplay.Shot("Shop", Path.Combine(folder, "shop.png"), Path.Combine(folder, "fresh"));
+            // The free-cash and back buttons as the shop draws them: the shop has faded in (a press before lands on the fade).
+            (int X, int Y)[] spots = [((int)button.X, (int)button.Y), (67, Height - 63)];
+            (string, Func<Picture, bool>) shopShown = ("the shop", p => spots.All(s => p.IsNear(s.X, s.Y, Hex(shop.At(s.X, s.Y)))));
+            (string, Func<Picture, bool>) advertUp = ("the advert page", ShowsAdvert);
 
-            var (code, output) = VirtualDisplay.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "2.5"]);
+            var (code, output) = WindowWatch.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "sight", "1"], Path.Combine(folder, "watch-1"), [shopShown, advertUp]);
             Assert.True(code == 0, output);
             // Closed while the advert was up: its page covers the shop in the last frame, and nothing is paid.
             var frame = Picture.Load(Path.Combine(folder, "advert.png"));
-            Assert.True(frame.IsNear(Width / 4, Height - 40, "#141A29", tolerance: 16), $"no advert page in the last frame: {frame.At(Width / 4, Height - 40)}\n{output}");
+            Assert.True(ShowsAdvert(frame), $"no advert page in the last frame: {frame.At(Width / 4, Height - 40)}\n{output}");
             Assert.Equal(0, StoredCash());
 
             File.Delete(Path.Combine(folder, "advert.png"));
@@ -94,11 +102,16 @@ namespace Torvik.Desktop.Tests
                 host.RunFrame();
                 host.Engine.Prefs.SetString(PrefKeys.NextRewardDate, "");
             }
-            (code, output) = VirtualDisplay.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "14"]);
+            (string, Func<Picture, bool>) advertOver = ("the shop again after the advert", p => !ShowsAdvert(p) && shopShown.Item2(p));
+            (code, output) = WindowWatch.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "sight && sight", "2"], Path.Combine(folder, "watch-2"), [shopShown, advertUp, advertOver]);
             Assert.True(code == 0, output);
             var paid = StoredCash();
             Assert.True(paid == 2500, $"cash {paid} after the advert\n{output}");
         }
+
+        private static bool ShowsAdvert(Picture frame) => frame.IsNear(Width / 4, Height - 40, "#141A29", tolerance: 16);
+
+        private static string Hex((byte R, byte G, byte B, byte A) c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
 
         public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -14,6 +14,16 @@ namespace Torvik.Desktop.Tests
 
         public static string TorvikDll => Path.Combine(AppContext.BaseDirectory, "Torvik.dll");
 
+        private const string ShotScript = """dotnet "$1" shot --scene "$2" --out "$3" --frames 120 --Torvik:DataFolder="$4" """;
+
+        /// <summary>The scene as the game's shot command draws it once its fade is long over, with that data folder.</summary>
+        public static Picture Shot(string scene, string file, string dataFolder)
+        {
+            var (code, output) = Run(ShotScript, [TorvikDll, scene, file, dataFolder]);
+            Assert.True(code == 0, output);
+            return Picture.Load(file);
+        }
+
         /// <returns>The script's exit code and everything it printed. xvfb-run can fail its own clean-up after a script
         /// that went well, so the script reports its status itself on its last line.</returns>
         public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
