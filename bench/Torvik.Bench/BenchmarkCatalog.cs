@@ -8,6 +8,7 @@ namespace Torvik.Bench
             yield return new Physics.PhysicsBenchmark();
             yield return new Window.RenderBenchmark();
             yield return new Window.StartupBenchmark();
+            yield return new Verify.VerifyBenchmark();
         }
     }
 }
