@@ -5,7 +5,8 @@ namespace Torvik.Bench.Physics
 {
     /// <summary>
     /// The same piles stepped for 10 s of game time through our layer and through the bare package: 300 bodies,
-    /// and 1,000 where the layer's cost per body shows. The ratio is the worse of the two.
+    /// and 1,000 where the layer's cost per body shows. The ratio is the worse of the two. Then, reported beside it,
+    /// the gadget showroom in play against its bodies in the bare package.
     /// </summary>
     public sealed class PhysicsBenchmark : IBenchmark
     {
@@ -25,6 +26,7 @@ namespace Torvik.Bench.Physics
                 worst = Math.Max(worst, ratio);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{layout.BodyCount} bodies: raw Aether {raw / Steps:F3} ms per step, our layer {ours / Steps:F3} ms (engine frame loop, one step per frame), ratio {ratio:F3}"));
             }
+            ShowroomBenchmark.Run(output, Steps, Rounds, Step);
             return worst;
         }
 

@@ -8,14 +8,7 @@ namespace Torvik.Bench.Physics
     internal sealed class RawAetherPile
     {
         private readonly World world = new(new AVector2(0f, -9.81f));
-        private SolverIterations iterations = new()
-        {
-            VelocityIterations = PhysicsWorld.VelocityIterations,
-            PositionIterations = PhysicsWorld.PositionIterations,
-            TOIVelocityIterations = PhysicsWorld.VelocityIterations,
-            TOIPositionIterations = PhysicsWorld.PositionIterations,
-            AutoClearForces = true,
-        };
+        private SolverIterations iterations = OurIterations.Create();
 
         public RawAetherPile(PileLayout layout)
         {
