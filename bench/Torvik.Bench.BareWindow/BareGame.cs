@@ -9,16 +9,15 @@ namespace Torvik.Bench.BareWindow
         private const int WarmUpFrames = 60;
 
         private readonly int frames;
-        private readonly SpriteList? sprites;
+        private readonly IBareDrawing? drawing;
         private readonly Stopwatch timed = new();
         private SpriteBatch? batch;
-        private Texture2D? texture;
         private int frame;
 
-        public BareGame(int width, int height, int frames, SpriteList? sprites)
+        public BareGame(int width, int height, int frames, IBareDrawing? drawing)
         {
             this.frames = frames;
-            this.sprites = sprites;
+            this.drawing = drawing;
             _ = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = width,
@@ -38,23 +37,15 @@ namespace Torvik.Bench.BareWindow
         protected override void LoadContent()
         {
             batch = new SpriteBatch(GraphicsDevice);
-            if (sprites is null)
-                return;
-            using var stream = File.OpenRead(sprites.PngPath);
-            texture = Texture2D.FromStream(GraphicsDevice, stream, DefaultColorProcessors.PremultiplyAlpha);
+            drawing?.Load(GraphicsDevice);
         }
+
+        protected override void UnloadContent() => drawing?.Dispose();
 
         protected override void Draw(GameTime gameTime)
         {
             GraphicsDevice.Clear(Color.CornflowerBlue);
-            if (texture is not null && sprites is not null)
-            {
-                var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
-                batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
-                foreach (var (x, y, size, angle) in sprites.Sprites)
-                    batch.Draw(texture, new Vector2(x, y), null, Color.White, angle, origin, size / texture.Width, SpriteEffects.None, 0);
-                batch.End();
-            }
+            drawing?.Draw(batch!);
             base.Draw(gameTime);
             frame++;
             if (frame == 1)
