@@ -7,7 +7,7 @@ namespace Torvik.Verification
     /// <summary>
     /// A fresh copy of the game's own assemblies, and of the libraries beside them, for one worker: every static field
     /// in them, the engine's process-wide classes and the physics package's scratch shapes alike, belongs to this
-    /// worker alone. The framework is shared: only its types cross between workers.
+    /// worker alone. The framework is shared, and only its types cross between workers.
     /// </summary>
     public sealed class IsolatedGameContext : AssemblyLoadContext
     {
@@ -29,8 +29,16 @@ namespace Torvik.Verification
 
         protected override Assembly? Load(AssemblyName assemblyName)
         {
-            var path = Path.Combine(folder, assemblyName.Name + ".dll");
-            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
+            var name = assemblyName.Name ?? "";
+            var path = Path.Combine(folder, name + ".dll");
+            return !Shared(name) && File.Exists(path) ? LoadFromAssemblyPath(path) : null;
         }
+
+        /// <summary>
+        /// The framework's own libraries beside the game (configuration, logging, JSON) are safe to share between threads
+        /// and hold nothing of a game's; sharing them spares each worker compiling its own copy.
+        /// </summary>
+        private static bool Shared(string name) =>
+            name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal);
     }
 }
