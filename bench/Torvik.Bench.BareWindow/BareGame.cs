@@ -11,6 +11,7 @@ namespace Torvik.Bench.BareWindow
         private readonly int frames;
         private readonly IBareDrawing? drawing;
         private readonly Stopwatch timed = new();
+        private TimeSpan processorAtWarmUp;
         private SpriteBatch? batch;
         private int frame;
 
@@ -34,6 +35,9 @@ namespace Torvik.Bench.BareWindow
 
         public double FramesPerSecond { get; private set; }
 
+        /// <summary>Processor time per second after warming up, in cores, all threads (the software renderer's too).</summary>
+        public double ProcessorCores { get; private set; }
+
         protected override void LoadContent()
         {
             batch = new SpriteBatch(GraphicsDevice);
@@ -51,11 +55,15 @@ namespace Torvik.Bench.BareWindow
             if (frame == 1)
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (frame == WarmUpFrames)
+            {
+                processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
                 timed.Start();
+            }
             if (frame == frames)
             {
                 ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024.0);
                 FramesPerSecond = frames > WarmUpFrames ? (frames - WarmUpFrames) / timed.Elapsed.TotalSeconds : 0;
+                ProcessorCores = frames > WarmUpFrames ? (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalSeconds / timed.Elapsed.TotalSeconds : 0;
                 Exit();
             }
         }

@@ -27,7 +27,7 @@ namespace Torvik.Bench.BareWindow
             using var game = new BareGame(width, height, frames, drawing);
             game.Run();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames {frames}, first frame drawn {game.FirstFrameMilliseconds:0} ms after start, frames per second {game.FramesPerSecond:0.0}, resident memory {game.ResidentMegabytes:0.0} MB"));
+                $"frames {frames}, first frame drawn {game.FirstFrameMilliseconds:0} ms after start, frames per second {game.FramesPerSecond:0.0}, processor use {game.ProcessorCores:0.00} cores, resident memory {game.ResidentMegabytes:0.0} MB"));
             return 0;
         }
     }

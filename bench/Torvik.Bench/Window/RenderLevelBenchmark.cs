@@ -12,6 +12,7 @@ namespace Torvik.Bench.Window
         private const string Level = "Level3";
         private const int Frames = 660;
         private const int Rounds = 5;
+        private const double Goal = 0.8;
         private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
         public string Name => "render-level";
@@ -26,29 +27,23 @@ namespace Torvik.Bench.Window
                 var (quads, labels) = LevelSprites.Write(Level, builds.RepositoryContent, Path.Combine(work, "headless"), SpriteField.Width, SpriteField.Height, list);
                 var size = string.Create(CultureInfo.InvariantCulture, $"{SpriteField.Width}x{SpriteField.Height}");
                 output.WriteLine($"{Level} in play: {quads} quads and {labels} text lines a frame, {size}");
-                var ours = new List<double>();
-                var bare = new List<double>();
+                var comparison = new FrameComparison();
                 for (var round = 1; round <= Rounds; round++)
                 {
-                    bare.Add(FramesPerSecond(WindowProcess.Run(builds.Bare,
+                    var bare = WindowProcess.Run(builds.Bare,
                         ["level", SpriteField.Width.ToString(CultureInfo.InvariantCulture), SpriteField.Height.ToString(CultureInfo.InvariantCulture),
-                         Frames.ToString(CultureInfo.InvariantCulture), list], Timeout)));
-                    ours.Add(FramesPerSecond(WindowProcess.Run(builds.Game,
+                         Frames.ToString(CultureInfo.InvariantCulture), list], Timeout);
+                    var ours = WindowProcess.Run(builds.Game,
                         ["shot", "--scene", Level, "--play", "--out", Path.Combine(work, "ours.png"), "--frames", Frames.ToString(CultureInfo.InvariantCulture),
-                         "--size", size, "--Torvik:VSync=false", "--Torvik:ContentFolder=" + builds.RepositoryContent, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout)));
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round}: bare SpriteBatch {bare[^1]:0} fps, ours {ours[^1]:0} fps"));
+                         "--size", size, "--Torvik:VSync=false", "--Torvik:ContentFolder=" + builds.RepositoryContent, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
+                    comparison.Add(bare, ours, output);
                 }
-                var ratio = WindowProcess.Median(ours) / WindowProcess.Median(bare);
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"bare {bare.Min():0}–{bare.Max():0} fps, ours {ours.Min():0}–{ours.Max():0} fps; median ours/bare {ratio:0.###} (goal: >= 0.8)"));
-                return ratio;
+                return comparison.Summarise(output, Goal);
             }
             finally
             {
                 Directory.Delete(work, recursive: true);
             }
         }
-
-        private static double FramesPerSecond(string output) => WindowProcess.Figure(output, "frames per second");
     }
 }
