@@ -35,7 +35,7 @@ namespace Torvik.Platform.Desktop.Drawing
             var graphics = ui.GraphicsToDraw();
             if (graphics.Count == 0)
                 return;
-            // The UI neither tests nor writes depth, so the world's depth is left as it is rather than cleared.
+            device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
             batch.Begin(Matrix.Identity, Matrix.CreateOrthographicOffCenter(0, width, 0, height, -100000f, 100000f), DepthStencilState.None);
             MathsRect? clip = null;
             foreach (var graphic in graphics)
