@@ -4,7 +4,8 @@ namespace Torvik.Bench.Window
 {
     /// <summary>
     /// Time from process start to the first drawn frame of the first scene, and resident memory after 300 frames,
-    /// of the game against a bare MonoGame window of the same size; the ratio is the worse of the two.
+    /// of the game against a bare MonoGame window of the same size. The memory ratio is printed on its own line, the
+    /// first-frame ratio last.
     /// </summary>
     public sealed class StartupBenchmark : IBenchmark
     {
@@ -49,8 +50,9 @@ namespace Torvik.Bench.Window
                 var timeRatio = WindowProcess.Median(oursTime) / WindowProcess.Median(bareTime);
                 var memoryRatio = WindowProcess.Median(oursMemory) / WindowProcess.Median(bareMemory);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"median: first frame ours/bare {timeRatio:0.###}, resident memory after {Frames} frames ours/bare {memoryRatio:0.###} (goal: both <= 1.5)"));
-                return Math.Max(timeRatio, memoryRatio);
+                    $"median: first frame ours/bare {timeRatio:0.###} (goal: <= 1.5), resident memory after {Frames} frames ours/bare {memoryRatio:0.###} (goal: <= 1.3)"));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory-ratio {memoryRatio:0.###}"));
+                return timeRatio;
             }
             finally
             {

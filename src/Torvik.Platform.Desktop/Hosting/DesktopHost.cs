@@ -97,6 +97,8 @@ namespace Torvik.Platform.Desktop.Hosting
             Engine.Tick(gameTime.ElapsedGameTime.TotalSeconds, frame, () =>
             {
                 renderer!.DrawFrame(Engine);
+                if (last)
+                    statistics.Finish();
                 if (last && !keepsFrame)
                     SaveCapture();
             });
@@ -116,7 +118,8 @@ namespace Torvik.Platform.Desktop.Hosting
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
-            statistics.Finish();
+            if (!statistics.IsFinished)
+                statistics.Finish();
             engine?.Log.Info(statistics.ToString());
             if (keepsFrame)
                 SaveCapture();

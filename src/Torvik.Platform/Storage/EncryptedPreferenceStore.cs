@@ -98,7 +98,7 @@ namespace Torvik.Platform.Storage
             }
             try
             {
-                AtomicFile.Write(path, Seal(JsonSerializer.SerializeToUtf8Bytes(values)));
+                AtomicFile.Write(path, Seal(JsonSerializer.SerializeToUtf8Bytes(values, StoredValuesJson.Default.DictionaryStringStoredValue)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -144,7 +144,7 @@ namespace Torvik.Platform.Storage
             }
             try
             {
-                var read = JsonSerializer.Deserialize<Dictionary<string, StoredValue>>(Open(bytes, derived)) ?? throw new InvalidDataException("empty content");
+                var read = JsonSerializer.Deserialize(Open(bytes, derived), StoredValuesJson.Default.DictionaryStringStoredValue) ?? throw new InvalidDataException("empty content");
                 return new Dictionary<string, StoredValue>(read, StringComparer.Ordinal);
             }
             catch (Exception e) when (e is CryptographicException or InvalidDataException or JsonException)
