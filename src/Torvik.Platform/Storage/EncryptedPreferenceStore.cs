@@ -21,8 +21,8 @@ namespace Torvik.Platform.Storage
         private static readonly byte[] Magic = "TVKP1"u8.ToArray();
 
         // Deriving a key is slow on purpose; a process that opens the same store again (a restart within tests,
-        // replays) reuses the key it already derived.
-        private static readonly ConcurrentDictionary<(string Password, string Salt), byte[]> DerivedKeys = new();
+        // replays) reuses the key it already derived, and one derived ahead is waited for rather than derived twice.
+        private static readonly ConcurrentDictionary<(string Password, string Salt), Lazy<byte[]>> DerivedKeys = new();
 
         private readonly string folder;
         private readonly string path;
@@ -54,8 +54,7 @@ namespace Torvik.Platform.Storage
         {
             if (string.IsNullOrEmpty(password))
                 throw new ArgumentException("the preference store password is empty; set Torvik:PrefsPassword", nameof(password));
-            var derived = DerivedKeys.GetOrAdd((password, salt), k =>
-                Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32));
+            var derived = DerivedKey(password, salt);
             var read = TryReadFile(derived, out var problem);
             if (read == null)
             {
@@ -66,6 +65,9 @@ namespace Torvik.Platform.Storage
             key = derived;
             open = true;
         }
+
+        /// <summary>Derives and keeps the key of a password and salt ahead of <see cref="Initialise"/>, which then does not wait for it.</summary>
+        public static void DeriveKeyAhead(string password, string salt) => _ = DerivedKey(password, salt);
 
         public void InitialiseForSession(string reason)
         {
@@ -84,6 +86,10 @@ namespace Torvik.Platform.Storage
         public void SetInt(string name, int value) => Write(name, new StoredValue(value, null));
 
         public void SetString(string name, string value) => Write(name, new StoredValue(null, value ?? ""));
+
+        private static byte[] DerivedKey(string password, string salt) =>
+            DerivedKeys.GetOrAdd((password, salt), k => new Lazy<byte[]>(() =>
+                Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32))).Value;
 
         private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException("the preference store was used before it was initialised");
 
