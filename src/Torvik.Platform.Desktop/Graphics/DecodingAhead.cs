@@ -1,3 +1,4 @@
+using Torvik.Platform.Content;
 using Torvik.Platform.Rendering;
 using Torvik.Platform.Resources;
 
@@ -5,16 +6,20 @@ namespace Torvik.Platform.Desktop.Graphics
 {
     /// <summary>
     /// Decodes each picture on a worker thread as soon as the resource library loads it, so that decoding runs while
-    /// the rest of the scene is still being read and woken. Used from the loading thread only, until it is collected.
+    /// the rest of the scene is still being read and woken. Pictures of templates are left until they are asked for:
+    /// most are drawn only later (a message box), and decoding them now would only leave their memory behind.
+    /// Used from the loading thread only, until it is collected.
     /// </summary>
     public sealed class DecodingAhead
     {
         private readonly ResourceLibrary resources;
+        private readonly TemplateLibrary templates;
         private readonly Dictionary<string, Task<DecodedImage?>> decoding = new(StringComparer.Ordinal);
 
-        public DecodingAhead(ResourceLibrary resources)
+        public DecodingAhead(ContentLibrary content)
         {
-            this.resources = resources;
+            resources = content.Resources;
+            templates = content.Templates;
             resources.AssetLoaded += OnAssetLoaded;
         }
 
@@ -38,6 +43,8 @@ namespace Torvik.Platform.Desktop.Graphics
 
         private void OnAssetLoaded(IAsset asset)
         {
+            if (templates.IsBuilding)
+                return;
             if (asset is Texture texture)
                 Start(texture.FilePath);
             else if (asset is Sprite sprite)

@@ -94,7 +94,7 @@ namespace Torvik.Platform.Desktop.Hosting
             AudioSystem.Of(engine).Backend = audio;
             engine.Screen.Width = options.WindowWidth;
             engine.Screen.Height = options.WindowHeight;
-            var decoding = new DecodingAhead(engine.Resources);
+            var decoding = new DecodingAhead(engine.Content);
             engine.LoadFirstScene(ChooseScene(engine, options));
             audio.Preload(SceneAssets.Clips(engine));
             textures = decoding.Collect(SceneAssets.TextureFiles(engine));
