@@ -57,16 +57,18 @@ namespace Torvik.Game.Level
         }
 
         /// <summary>
-        /// Derives the store's key from the salt already saved, if there is one, on the calling thread, so that a host can
-        /// do it while the first scene is still being read. Nothing is written; whatever goes wrong is left for <see cref="SetupPrefs"/> to report.
+        /// Prepares the store's opening (its key, from the salt already saved, if there is one) on the calling thread, so
+        /// that a host can do it while the first scene is still being read. Nothing is written; whatever goes wrong is
+        /// left for <see cref="SetupPrefs"/> to report.
         /// </summary>
-        public static void DeriveKeyAhead(GameSettings settings)
+        public static void PrepareStoreAhead(GameSettings settings)
         {
-            var path = DataFolders.PersistentData(settings) + "/" + SaltFileName;
+            var folder = DataFolders.PersistentData(settings);
+            var path = folder + "/" + SaltFileName;
             try
             {
                 if (settings.PrefsPassword.Length > 0 && File.Exists(path))
-                    EncryptedPreferenceStore.DeriveKeyAhead(settings.PrefsPassword, Encoding.UTF8.GetString(File.ReadAllBytes(path)));
+                    EncryptedPreferenceStore.PrepareAhead(folder, settings.PrefsPassword, Encoding.UTF8.GetString(File.ReadAllBytes(path)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

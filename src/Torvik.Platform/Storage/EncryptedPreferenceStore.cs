@@ -8,7 +8,7 @@ namespace Torvik.Platform.Storage
 {
     /// <summary>
     /// The preference store as one file: keys and values sealed with AES-GCM under a key derived by PBKDF2-SHA256
-    /// from the password and the salt. Every write replaces the file atomically before it returns; when the disk
+    /// from the password and the salt. Every write that changes a value replaces the file atomically before it returns; when the disk
     /// refuses, the value is kept in memory, the player is told once, and the next write that succeeds saves it.
     /// </summary>
     public sealed class EncryptedPreferenceStore : IPreferenceStore
@@ -66,8 +66,25 @@ namespace Torvik.Platform.Storage
             open = true;
         }
 
-        /// <summary>Derives and keeps the key of a password and salt ahead of <see cref="Initialise"/>, which then does not wait for it.</summary>
-        public static void DeriveKeyAhead(string password, string salt) => _ = DerivedKey(password, salt);
+        /// <summary>
+        /// Derives and keeps the key of a password and salt ahead of <see cref="Initialise"/>, and reads the store's file
+        /// once without keeping anything, so that the cipher and the reader are ready too. Changes nothing on disk;
+        /// whatever is wrong with the file is left for <see cref="Initialise"/> to deal with.
+        /// </summary>
+        public static void PrepareAhead(string folder, string password, string salt)
+        {
+            var derived = DerivedKey(password, salt);
+            var file = Path.Combine(folder, FileName);
+            try
+            {
+                if (File.Exists(file))
+                    _ = JsonSerializer.Deserialize(Open(File.ReadAllBytes(file), derived), StoredValuesJson.Default.DictionaryStringStoredValue);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or InvalidDataException or JsonException)
+            {
+                // Read again when the store opens.
+            }
+        }
 
         public void InitialiseForSession(string reason)
         {
@@ -96,6 +113,9 @@ namespace Torvik.Platform.Storage
         /// <summary>The value stays in memory whatever the disk says; every write puts all values on disk, so one that succeeds saves what earlier ones could not.</summary>
         private void Write(string name, StoredValue value)
         {
+            // The file already says so: a start that resets the mode to what it was costs no disk flush.
+            if (key != null && IsSaved && Values.TryGetValue(name, out var stored) && stored == value)
+                return;
             Values[name] = value;
             if (key == null)
             {

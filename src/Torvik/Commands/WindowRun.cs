@@ -14,8 +14,8 @@ namespace Torvik.Commands
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors)
         {
             var options = Task.Run(makeOptions);
-            // The preference key takes tens of milliseconds to derive: it is done while the first scene is read.
-            _ = options.ContinueWith(read => PlayerPrefsDefault.DeriveKeyAhead(read.GetAwaiter().GetResult().Settings),
+            // Opening the preference store takes tens of milliseconds (its key above all): it is prepared while the first scene is read.
+            _ = options.ContinueWith(read => PlayerPrefsDefault.PrepareStoreAhead(read.GetAwaiter().GetResult().Settings),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             // The engine is made once the settings are read, so its loggers can follow them.
             using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));

@@ -55,7 +55,7 @@ namespace Torvik.Game.Tests.Level
         }
 
         [Fact]
-        public void A_key_derived_ahead_writes_nothing_and_opens_the_saved_progress()
+        public void A_store_prepared_ahead_writes_nothing_and_opens_the_saved_progress()
         {
             using var first = GameTestHost.Start();
             CreatePrefsDefault(first);
@@ -63,8 +63,8 @@ namespace Torvik.Game.Tests.Level
             var nowhere = Path.Combine(first.DataFolder, "not-yet");
             var settings = first.Engine.Settings;
 
-            PlayerPrefsDefault.DeriveKeyAhead(new Platform.Settings.GameSettings { PrefsPassword = settings.PrefsPassword, DataFolder = nowhere });
-            PlayerPrefsDefault.DeriveKeyAhead(settings);
+            PlayerPrefsDefault.PrepareStoreAhead(new Platform.Settings.GameSettings { PrefsPassword = settings.PrefsPassword, DataFolder = nowhere });
+            PlayerPrefsDefault.PrepareStoreAhead(settings);
             using var later = GameTestHost.Start(dataFolder: first.DataFolder);
             CreatePrefsDefault(later);
 
