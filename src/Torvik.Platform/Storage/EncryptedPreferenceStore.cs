@@ -8,8 +8,9 @@ namespace Torvik.Platform.Storage
 {
     /// <summary>
     /// The preference store as one file: keys and values sealed with AES-GCM under a key derived by PBKDF2-SHA256
-    /// from the password and the salt. Every write that changes a value replaces the file atomically before it returns; when the disk
-    /// refuses, the value is kept in memory, the player is told once, and the next write that succeeds saves it.
+    /// from the password and the salt. Every write that changes a value replaces the file atomically before it
+    /// returns; when the disk refuses, the value is kept in memory, the player is told once, and the next write that
+    /// succeeds saves it.
     /// </summary>
     public sealed class EncryptedPreferenceStore : IPreferenceStore
     {
@@ -108,7 +109,7 @@ namespace Torvik.Platform.Storage
             DerivedKeys.GetOrAdd((password, salt), k => new Lazy<byte[]>(() =>
                 Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32))).Value;
 
-        private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException("the preference store was used before it was initialised");
+        private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException($"the preference store {path} was used before it was initialised");
 
         /// <summary>The value stays in memory whatever the disk says; every write puts all values on disk, so one that succeeds saves what earlier ones could not.</summary>
         private void Write(string name, StoredValue value)
