@@ -4,8 +4,7 @@ namespace Torvik.Bench.Window
 {
     /// <summary>
     /// Time from process start to the first drawn frame of the first scene, and resident memory after 300 frames,
-    /// of the game against a bare MonoGame window of the same size. The memory ratio is printed on its own line, the
-    /// first-frame ratio last.
+    /// of the game against a bare MonoGame window of the same size; the ratio is the worse of the two.
     /// </summary>
     public sealed class StartupBenchmark : IBenchmark
     {
@@ -50,14 +49,18 @@ namespace Torvik.Bench.Window
                 var timeRatio = WindowProcess.Median(oursTime) / WindowProcess.Median(bareTime);
                 var memoryRatio = WindowProcess.Median(oursMemory) / WindowProcess.Median(bareMemory);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"median: first frame ours/bare {timeRatio:0.###} (goal: <= 1.5), resident memory after {Frames} frames ours/bare {memoryRatio:0.###} (goal: <= 1.3)"));
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory-ratio {memoryRatio:0.###}"));
-                return timeRatio;
+                    $"first frame: bare {Range(bareTime, "0")} ms, ours {Range(oursTime, "0")} ms; median ours/bare {timeRatio:0.###} (goal: <= 1.5)"));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"resident memory after {Frames} frames of {scene}: bare {Range(bareMemory, "0.0")} MB, ours {Range(oursMemory, "0.0")} MB; median ours/bare {memoryRatio:0.###} (goal: <= 1.3)"));
+                return Math.Max(timeRatio, memoryRatio);
             }
             finally
             {
                 Directory.Delete(work, recursive: true);
             }
         }
+
+        private static string Range(IReadOnlyCollection<double> values, string format) =>
+            values.Min().ToString(format, CultureInfo.InvariantCulture) + "–" + values.Max().ToString(format, CultureInfo.InvariantCulture);
     }
 }
