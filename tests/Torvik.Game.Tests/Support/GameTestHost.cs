@@ -28,13 +28,17 @@ namespace Torvik.Game.Tests.Support
         /// <summary>A new application start; pass the folder of an earlier one to continue its saved state.</summary>
         /// <param name="platform">The platform setting: "Editor" (desktop), "Android" or "iOS".</param>
         /// <param name="contentFolder">Content other than the game's own, such as a <see cref="ContentWithScenes"/>.</param>
-        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null, string platform = "Editor", string? contentFolder = null)
+        /// <param name="settings">Changes to the settings, such as the level service's address.</param>
+        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null, string platform = "Editor", string? contentFolder = null,
+            Action<GameSettings>? settings = null)
         {
             var owns = dataFolder == null;
             dataFolder ??= Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            var chosen = new GameSettings { DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder ?? "" };
+            settings?.Invoke(chosen);
             var host = new HeadlessHost(new HeadlessOptions
             {
-                Settings = new GameSettings { DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder ?? "" },
+                Settings = chosen,
                 ComponentAssemblies = [GameLibrary.Assembly],
                 Clock = new Platform.Services.FixedClock(now ?? new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local)),
             });
