@@ -49,7 +49,7 @@ namespace Torvik.Commands
                 Height = height,
                 StopAfterFrames = frames,
                 CaptureFile = path,
-            }, Console.Error);
+            }, Console.Error, settingWords);
             if (status != 0)
                 return status;
             if (!File.Exists(path))

@@ -8,14 +8,21 @@ namespace Torvik.Commands
     /// <summary>Runs the game in its window on one scene, logging to standard error; shared by play and shot.</summary>
     public static class WindowRun
     {
-        /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts.</param>
+        /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts, as does the game's own level service.</param>
+        /// <param name="settingWords">The settings of the command line, for the level service.</param>
         /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded.</returns>
-        public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors)
+        public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
         {
-            var options = Task.Run(makeOptions);
-            using var start = new EngineStart(options, ConsoleLoggers);
+            EmbeddedLevelService? service = null;
+            var options = Task.Run(() =>
+            {
+                var made = makeOptions();
+                service = GameStartup.StartLevelService(made.Settings, settingWords);
+                return made;
+            });
             try
             {
+                using var start = new EngineStart(options, ConsoleLoggers);
                 using var host = new DesktopHost(start);
                 host.RunWindow();
             }
@@ -23,6 +30,11 @@ namespace Torvik.Commands
             {
                 errors.WriteLine($"cannot show scene '{TryScene(options)}': {e.Message}");
                 return 1;
+            }
+            finally
+            {
+                // The worker may still be starting the service when the window failed early.
+                options.ContinueWith(_ => service?.Dispose(), TaskScheduler.Default).Wait();
             }
             return 0;
         }
