@@ -91,6 +91,46 @@ namespace Torvik.Desktop.Tests
         }
 
         [Fact]
+        public void Shot_of_a_level_waits_for_the_fade_in_by_default()
+        {
+            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Level1 --out "$2/level.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var shot = Picture.Load(Path.Combine(folder, "level.png"));
+            // Two points of the clouds' blue-white; at 30 frames, what a shot took before, they were grey behind the fade.
+            foreach (var (x, y, colour) in new[] { (200, 140, "#E9F0F8"), (830, 200, "#F4F8FC") })
+                Assert.True(shot.IsNear(x, y, colour, tolerance: 6), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
+        }
+
+        [Theory]
+        [InlineData("", false)]
+        [InlineData("--Torvik:LogLevel=Debug", true)]
+        public void Diagnostic_lines_reach_the_console_only_when_the_log_level_asks_for_them(string setting, bool shown)
+        {
+            var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot --scene Level1 --frames 5 --out "$2/level.png" --Torvik:DataFolder="$2/data" {setting}""",
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            Assert.Equal(shown, output.Contains("dbug: SETUP FOR THE 1st TIME", StringComparison.Ordinal));
+            Assert.Contains("wrote " + Path.Combine(folder, "level.png"), output, StringComparison.Ordinal);
+        }
+
+        [Fact]
+        public void A_data_folder_that_cannot_be_made_leaves_one_plain_warning_and_no_stack_trace()
+        {
+            File.WriteAllText(Path.Combine(folder, "file"), "where the data folder's parent should be");
+
+            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Level1 --frames 5 --out "$2/level.png" --Torvik:DataFolder="$2/file/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            Assert.True(File.Exists(Path.Combine(folder, "level.png")), output);
+            Assert.Single(output.Split('\n'), l => l.StartsWith("warn: Your progress cannot be saved: ", StringComparison.Ordinal));
+            Assert.DoesNotContain(output.Split('\n'), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.StartsWith("fail:", StringComparison.Ordinal));
+        }
+
+        [Fact]
         public void Without_a_sound_device_the_game_plays_on_silently_after_one_warning()
         {
             var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Showcase --out "$2/silent.png" --Torvik:DataFolder="$2/data" """,
@@ -101,8 +141,23 @@ namespace Torvik.Desktop.Tests
             Assert.Single(output.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
         }
 
+        [Fact]
+        public void Shot_with_play_presses_the_scene_s_play_control_first()
+        {
+            var (code, output) = VirtualDisplay.Run(
+                """dotnet "$1" shot --scene Sandbox --size 1280x720 --out "$2/build.png" --Torvik:DataFolder="$2/data" && dotnet "$1" shot --scene Sandbox --size 1280x720 --play --out "$2/play.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var (build, play) = (Picture.Load(Path.Combine(folder, "build.png")), Picture.Load(Path.Combine(folder, "play.png")));
+            // The middle of the play control at the bottom right: there while building, hidden once play has started.
+            var (r, g, b, _) = play.At(1190, 630);
+            Assert.False(build.IsNear(1190, 630, $"#{r:X2}{g:X2}{b:X2}", tolerance: 30), $"the same colour with and without play: {build.At(1190, 630)}");
+        }
+
         [Theory]
-        [InlineData("--scene Nope", 1, "cannot show scene 'Nope'")]
+        [InlineData("--scene Nope", 1, "cannot show scene 'Nope': no scene named 'Nope' in ")]
+        [InlineData("--scene Nope", 1, ", Showcase, UiTest")]
         [InlineData("--scene Showcase --size 12by7", 2, "--size must look like 1280x720, got '12by7'")]
         [InlineData("--scene Showcase --frames 0", 2, "--frames must be at least 1, got 0")]
         public void Shot_refuses_what_it_cannot_picture_with_a_reason(string arguments, int expectedCode, string reason)

@@ -15,6 +15,8 @@ namespace Torvik.StoreWriter
             {
                 store.SetInt($"{args[3]}-int-{i}", i);
                 store.SetString($"{args[3]}-text-{i}", $"value {i} ✓");
+                if (!store.IsSaved)
+                    throw new IOException($"write {i} was kept in memory only");
                 Console.Out.WriteLine($"wrote {i}");
                 Console.Out.Flush();
             }

@@ -25,6 +25,15 @@ namespace Torvik.Tests
         }
 
         [Fact]
+        public void Verifying_a_level_that_has_no_scene_names_the_scenes_there_are()
+        {
+            var output = new StringWriter();
+            var status = LevelsCommand.Verify(["Level99"], [], output);
+            Assert.Equal(1, status);
+            Assert.Matches(@"^FAILED  Level99 normal: no scene named 'Level99' in .*Scenes; the scenes are (\w+, )*Level1, (\w+, )*Level2, ", output.ToString());
+        }
+
+        [Fact]
         public void A_broken_scene_is_reported_with_its_file_and_line()
         {
             var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;

@@ -45,6 +45,9 @@ namespace Torvik.Game.Building
         private int heldIndex = -1;
         private bool spawn = true;
         private bool cancelled;
+
+        /// <summary>The pointer is over a HUD control: a gadget let go there would lie hidden beneath it.</summary>
+        private bool overButton;
         private List<SpriteRenderer> heldObjRenderers = [];
         private List<SpriteRenderer> selectedObjRenderers = [];
         private List<BuildingColliderInfo> heldObjColliders = [];
@@ -153,7 +156,11 @@ namespace Torvik.Game.Building
             }
         }
 
-        public void MouseOverButton(bool b) => spawn = !b;
+        public void MouseOverButton(bool b)
+        {
+            overButton = b;
+            spawn = !b;
+        }
 
         public void Cancel(bool c)
         {
@@ -173,7 +180,7 @@ namespace Torvik.Game.Building
 
         public void RemoveFromBuiltObjectsList(Vector3 pos)
         {
-            Log.Info("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Debug("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The recorded point is matched exactly, as it was stored.
             builtObjects.RemoveAll(b => b.Position.X == pos.X && b.Position.Y == pos.Y);
         }
@@ -236,7 +243,8 @@ namespace Torvik.Game.Building
             var snapped = UpdateToGrid(PointerWorld());
             held.Transform.Position = new Vector3(snapped, held.Transform.Position.Z);
             held.Transform.Root.GameObject.GetComponent<BuildingAssistant>()?.Assist();
-            if (Overlap(held, OverlapWidthFactor))
+            // Like the bin, a control under the pointer keeps refusing until the pointer leaves it.
+            if (Overlap(held, OverlapWidthFactor) || overButton)
                 spawn = false;
             else if (!cancelled)
                 spawn = true;

@@ -21,7 +21,7 @@ namespace Torvik.Game.Building
                 Btn.currentAmount--;
                 Btn.checkLimits();
             }
-            Log.Info("Destroying " + GameObject.Name);
+            Log.Debug("Destroying " + GameObject.Name);
             Destroy(GameObject);
         }
     }

@@ -56,7 +56,7 @@ namespace Torvik.Game.Camera
 
         private void PinchZoom(RenderingCamera camera)
         {
-            Log.Info("MOBILE");
+            Log.Debug("MOBILE");
             if (Pinch.SizeChange(Input, mobileZoomSpeed) is not { } change)
                 return;
             var size = camera.OrthographicSize + change;

@@ -32,18 +32,19 @@ namespace Torvik.Game.Level
         }
 
         /// <summary>The salt, the store's initialisation and, on the very first run, the first-run values.</summary>
+        /// <remarks>Without its salt the store keeps values for this session only: a store sealed under another salt would lock the saved one away.</remarks>
         public static void SetupPrefs(GameEngine engine)
         {
-            var path = engine.PersistentDataFolder + "/" + SaltFileName;
-            if (!File.Exists(path))
-                WriteSaltOnce(path, GetSalt());
-            var salt = Encoding.UTF8.GetString(File.ReadAllBytes(path));
             var prefs = engine.Prefs;
-            prefs.Initialise(engine.Settings.PrefsPassword, salt);
+            var salt = TryReadSalt(engine.PersistentDataFolder, out var problem);
+            if (salt == null)
+                prefs.InitialiseForSession(problem);
+            else
+                prefs.Initialise(engine.Settings.PrefsPassword, salt);
             prefs.SetString(PrefKeys.GameMode, PrefKeys.Normal);
             if (prefs.HasKey(PrefKeys.Skin(0)))
                 return;
-            engine.Log.Warning("SETUP FOR THE 1st TIME");
+            engine.Log.Debug("SETUP FOR THE 1st TIME");
             prefs.SetInt(PrefKeys.Skin(0), 1);
             prefs.SetInt(PrefKeys.Language, 0);
             prefs.SetString(PrefKeys.SelectedSkin, DefaultSkin);
@@ -69,19 +70,24 @@ namespace Torvik.Game.Level
             return salt;
         }
 
-        /// <summary>
-        /// Written whole or not at all: a salt cut short by a crash would change the key and lock every stored value away.
-        /// An existing file is never replaced.
-        /// </summary>
-        private static void WriteSaltOnce(string path, byte[] salt)
+        /// <summary>The salt text, made on the first start; null, with the reason, when the folder or the file refuses.</summary>
+        private static string? TryReadSalt(string folder, out string problem)
         {
-            var temporary = path + ".writing";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            var path = folder + "/" + SaltFileName;
+            problem = "";
+            try
             {
-                stream.Write(salt);
-                stream.Flush(flushToDisk: true);
+                Directory.CreateDirectory(folder);
+                // Written whole or not at all: a salt cut short by a crash would change the key and lock every stored value away.
+                if (!File.Exists(path))
+                    AtomicFile.Write(path, GetSalt(), overwrite: false);
+                return Encoding.UTF8.GetString(File.ReadAllBytes(path));
             }
-            File.Move(temporary, path, overwrite: false);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the game cannot keep its files in {folder} ({e.Message})";
+                return null;
+            }
         }
     }
 }

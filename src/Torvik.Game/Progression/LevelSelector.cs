@@ -94,12 +94,37 @@ namespace Torvik.Game.Progression
                 blackImage?.GameObject.SetActive(false);
         }
 
+        /// <summary>A load that fails, whatever the scene, is logged and the view comes back, so the player is never left on black.</summary>
         private IEnumerator LoadAfterFade(string sceneName)
         {
             Fade();
             while (fading)
                 yield return new WaitForSeconds(LoadPollSeconds);
-            Engine.Scenes.Load(sceneName);
+            var from = Engine.Scenes.Active;
+            if (TryRequestLoad(sceneName))
+            {
+                // The scene changes at the end of this frame; a scene whose file fails to load is logged there.
+                yield return null;
+                if (Engine.Scenes.Active != from)
+                    yield break;
+            }
+            // Only a darkened screen is revealed again; a load asked for during the first reveal left it clear.
+            if (!faded)
+                Fade();
+        }
+
+        private bool TryRequestLoad(string sceneName)
+        {
+            try
+            {
+                Engine.Scenes.Load(sceneName);
+                return true;
+            }
+            catch (ArgumentException e)
+            {
+                Log.Error($"scene '{sceneName}' could not be loaded: {e.Message}");
+                return false;
+            }
         }
     }
 }

@@ -6,6 +6,7 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 using Torvik.LevelService.Catalog;
 using Torvik.LevelService.Endpoints;
 using Torvik.LevelService.Storage;
@@ -25,6 +26,9 @@ namespace Torvik.LevelService.Hosting
             ["Logging:LogLevel:Microsoft.AspNetCore.Hosting.Diagnostics"] = "None",
         };
 
+        /// <summary>The console's format: "json" (the default, one object a line for log collectors) or "simple" (readable).</summary>
+        public const string ConsoleFormatSetting = "Logging:Console:FormatterName";
+
         public static WebApplication Build(IConfiguration configuration, string dataFolder, IEnumerable<string> urls)
         {
             var settings = LevelServiceSettings.From(configuration);
@@ -43,7 +47,8 @@ namespace Torvik.LevelService.Hosting
                 kestrel.Limits.MaxRequestBodySize = UploadLimits.MaxRequestBytes;
             });
             builder.Logging.ClearProviders();
-            builder.Logging.AddJsonConsole();
+            var consoleFormat = configuration[ConsoleFormatSetting] ?? ConsoleFormatterNames.Json;
+            builder.Logging.AddConsole(options => options.FormatterName = consoleFormat);
             builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(settings.ShutdownTimeoutSeconds));
             AddServices(builder.Services, settings, dataFolder);
             var app = builder.Build();

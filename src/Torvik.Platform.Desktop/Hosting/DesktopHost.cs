@@ -76,13 +76,15 @@ namespace Torvik.Platform.Desktop.Hosting
             Engine.Screen.Height = presentation.BackBufferHeight;
             var frame = input!.Read(Engine.Screen.Height);
             HandleWindowKeys(input.Keyboard);
-            var last = stopRequested || (options.StopAfterFrames > 0 && statistics.Frames + 1 >= options.StopAfterFrames);
+            var last = stopRequested || (options.StopAfterFrames > 0 && statistics.Frames + 1 >= options.StopAfterFrames) || options.StopWhen?.Invoke(Engine) == true;
             Engine.Tick(gameTime.ElapsedGameTime.TotalSeconds, frame, () =>
             {
                 renderer!.DrawFrame(Engine);
                 if (last && !keepsFrame)
                     SaveCapture();
             });
+            if (statistics.Frames == 0)
+                options.AfterFirstFrame?.Invoke(Engine);
             statistics.FrameDrawn();
             if (last)
                 Exit();

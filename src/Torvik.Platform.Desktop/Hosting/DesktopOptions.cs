@@ -1,4 +1,5 @@
 using System.Reflection;
+using Torvik.Platform.Engine;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Platform.Desktop.Hosting
@@ -26,6 +27,12 @@ namespace Torvik.Platform.Desktop.Hosting
 
         /// <summary>Close by itself after this many frames; 0 runs until the window is closed.</summary>
         public int StopAfterFrames { get; init; }
+
+        /// <summary>Run once after the first frame, when the scene has started: a scripted first move.</summary>
+        public Action<GameEngine>? AfterFirstFrame { get; init; }
+
+        /// <summary>Close by itself once this holds before a frame, that frame being the last; null for never.</summary>
+        public Func<GameEngine, bool>? StopWhen { get; init; }
 
         /// <summary>Where the last frame is written as a PNG when the window closes; empty for nowhere.</summary>
         public string CaptureFile { get; init; } = "";

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Torvik.Platform.Audio;
+using Torvik.Platform.Content;
 using Torvik.Platform.Desktop.Audio;
 using Torvik.Platform.Desktop.Fonts;
 using Torvik.Platform.Desktop.Graphics;
@@ -104,7 +105,7 @@ namespace Torvik.Platform.Desktop.Hosting
         {
             if (engine.Content.HasScene(options.Scene) || options.FallbackScene.Length == 0 || !engine.Content.HasScene(options.FallbackScene))
                 return options.Scene;
-            engine.Log.Warning($"no scene '{options.Scene}' yet, showing '{options.FallbackScene}' instead");
+            engine.Log.Warning($"{ContentLibrary.NoSceneMessage(engine.Content.Folder, options.Scene)}; showing '{options.FallbackScene}' instead");
             return options.FallbackScene;
         }
     }

@@ -37,17 +37,30 @@ namespace Torvik.Platform.Content
 
         public bool HasScene(string name) => IsPlainName(name) && File.Exists(SceneFile(name));
 
-        public IReadOnlyList<string> SceneNames() =>
-            Directory.Exists(ScenesFolder)
-                ? Directory.EnumerateFiles(ScenesFolder, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList()
+        public IReadOnlyList<string> SceneNames() => SceneNamesIn(Folder);
+
+        public static IReadOnlyList<string> SceneNamesIn(string contentFolder)
+        {
+            var scenes = Path.Combine(contentFolder, "Scenes");
+            return Directory.Exists(scenes)
+                ? Directory.EnumerateFiles(scenes, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList()
                 : [];
+        }
+
+        /// <summary>What to tell someone who asked for a scene that is not there: the scenes that are.</summary>
+        public static string NoSceneMessage(string contentFolder, string name)
+        {
+            var names = SceneNamesIn(contentFolder);
+            var known = names.Count == 0 ? "there are no scenes there" : "the scenes are " + string.Join(", ", names);
+            return $"no scene named '{name}' in {Path.Combine(contentFolder, "Scenes")}; {known}";
+        }
 
         /// <summary>The root objects of a scene file, built but not yet in any scene.</summary>
         internal IReadOnlyList<GameObject> ReadScene(string name)
         {
             var file = SceneFile(name);
             if (!HasScene(name))
-                throw new ContentException(file, 0, $"no scene named '{name}'");
+                throw new ContentException(file, 0, NoSceneMessage(Folder, name));
             return new ObjectFileReader(engine, this, file, isTemplate: false).ReadScene(YamlFile.ReadMapping(file));
         }
 

@@ -27,7 +27,8 @@ namespace Torvik.Platform.Hosting
             Logs = new MemoryLogSink();
             loggerFactory = LoggerFactory.Create(b =>
             {
-                b.SetMinimumLevel(LogLevel.Information);
+                // Diagnostic lines too: tests and checks read them.
+                b.SetMinimumLevel(LogLevel.Debug);
                 b.AddProvider(Logs);
             });
             frameTime = options.FrameTime;

@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Torvik.Platform.Logging
 {
-    /// <summary>The game's console: information, warning and error lines.</summary>
+    /// <summary>The game's console: information, warning and error lines, and diagnostic lines at debug level (hidden unless asked for).</summary>
     public sealed class GameLog
     {
         public const string Category = "Torvik";
@@ -12,6 +12,8 @@ namespace Torvik.Platform.Logging
         public GameLog(ILoggerFactory factory) => logger = factory.CreateLogger(Category);
 
         public int ErrorCount { get; private set; }
+
+        public void Debug(string message) => logger.LogDebug("{Message}", message);
 
         public void Info(string message) => logger.LogInformation("{Message}", message);
 

@@ -1,3 +1,4 @@
+using Torvik.Platform.Content;
 using Torvik.Platform.Engine;
 using Torvik.Platform.Objects;
 
@@ -38,8 +39,7 @@ namespace Torvik.Platform.Scenes
         /// <summary>Loads the scene at the end of the current frame.</summary>
         public void Load(string name)
         {
-            if (!engine.Content.HasScene(name))
-                throw new ArgumentException($"no scene named '{name}' in {engine.Content.ScenesFolder}", nameof(name));
+            RefuseUnknown(name);
             requested = name;
         }
 
@@ -55,7 +55,7 @@ namespace Torvik.Platform.Scenes
             {
                 LoadNow(name);
             }
-            catch (Content.ContentException e)
+            catch (Exception e) when (e is ContentException or ArgumentException or IOException or UnauthorizedAccessException)
             {
                 // The scene file is read before anything is unloaded, so the game stays where it was.
                 engine.Log.Error($"scene '{name}' could not be loaded: {e.Message}");
@@ -65,6 +65,7 @@ namespace Torvik.Platform.Scenes
         /// <summary>Unloads the active scene and loads another at once (start-up, and the end of a frame).</summary>
         internal void LoadNow(string name)
         {
+            RefuseUnknown(name);
             var roots = engine.Content.ReadScene(name);
             Unload(Active);
             var scene = new Scene(name);
@@ -79,6 +80,12 @@ namespace Torvik.Platform.Scenes
             engine.Lifecycle.TreesAdded(roots);
             engine.NotifySceneLoaded(scene);
             Invoke(Loaded, scene);
+        }
+
+        private void RefuseUnknown(string name)
+        {
+            if (!engine.Content.HasScene(name))
+                throw new ArgumentException(ContentLibrary.NoSceneMessage(engine.Content.Folder, name));
         }
 
         private void Unload(Scene scene)

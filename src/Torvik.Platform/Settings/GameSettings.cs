@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Torvik.Platform.Settings
 {
     /// <summary>The build settings and the machine settings, bound from the "Torvik" configuration section.</summary>
@@ -52,6 +54,9 @@ namespace Torvik.Platform.Settings
 
         /// <summary>The scene the game starts with.</summary>
         public string FirstScene { get; set; } = "MainMenu";
+
+        /// <summary>The lowest level the console shows; Debug adds the diagnostic lines.</summary>
+        public LogLevel LogLevel { get; set; } = LogLevel.Information;
 
         /// <summary>Seed of the game's random numbers; 0 picks one from the clock.</summary>
         public int RandomSeed { get; set; }

@@ -8,7 +8,8 @@ namespace Torvik.Platform.Storage
 {
     /// <summary>
     /// The preference store as one file: keys and values sealed with AES-GCM under a key derived by PBKDF2-SHA256
-    /// from the password and the salt. Every write replaces the file atomically before it returns.
+    /// from the password and the salt. Every write replaces the file atomically before it returns; when the disk
+    /// refuses, the value is kept in memory, the player is told once, and the next write that succeeds saves it.
     /// </summary>
     public sealed class EncryptedPreferenceStore : IPreferenceStore
     {
@@ -23,24 +24,31 @@ namespace Torvik.Platform.Storage
         // replays) reuses the key it already derived.
         private static readonly ConcurrentDictionary<(string Password, string Salt), byte[]> DerivedKeys = new();
 
+        private readonly string folder;
         private readonly string path;
         private readonly GameLog log;
         private Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+        private bool open;
+        // Null while values are kept for this session only: the file, if any, is then never touched.
         private byte[]? key;
+        private bool playerTold;
 
         public EncryptedPreferenceStore(string folder, GameLog log)
         {
+            this.folder = folder;
             path = Path.Combine(folder, FileName);
             this.log = log;
         }
 
-        public bool IsInitialised => key != null;
+        public bool IsInitialised => open;
+
+        public bool IsSaved { get; private set; } = true;
 
         public string FilePath => path;
 
         /// <summary>
-        /// Opens the store. If the file can be neither read nor moved aside, this throws and the store stays closed, so
-        /// no later write can replace a file that was never read.
+        /// Opens the store. A file that can be neither read nor moved aside is left alone and values are kept for this
+        /// session only, so no write can replace a file that was never read.
         /// </summary>
         public void Initialise(string password, string salt)
         {
@@ -48,9 +56,23 @@ namespace Torvik.Platform.Storage
                 throw new ArgumentException("the preference store password is empty; set Torvik:PrefsPassword", nameof(password));
             var derived = DerivedKeys.GetOrAdd((password, salt), k =>
                 Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32));
-            key = null;
-            values = ReadFile(derived);
+            var read = TryReadFile(derived, out var problem);
+            if (read == null)
+            {
+                InitialiseForSession(problem);
+                return;
+            }
+            values = read;
             key = derived;
+            open = true;
+        }
+
+        public void InitialiseForSession(string reason)
+        {
+            values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            key = null;
+            open = true;
+            TellPlayerOnce(reason);
         }
 
         public bool HasKey(string name) => Values.ContainsKey(name);
@@ -63,44 +85,89 @@ namespace Torvik.Platform.Storage
 
         public void SetString(string name, string value) => Write(name, new StoredValue(null, value ?? ""));
 
-        private Dictionary<string, StoredValue> Values => key != null ? values : throw new InvalidOperationException("the preference store was used before it was initialised");
+        private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException("the preference store was used before it was initialised");
 
+        /// <summary>The value stays in memory whatever the disk says; every write puts all values on disk, so one that succeeds saves what earlier ones could not.</summary>
         private void Write(string name, StoredValue value)
         {
-            var before = Values.GetValueOrDefault(name);
-            values[name] = value;
+            Values[name] = value;
+            if (key == null)
+            {
+                IsSaved = false;
+                return;
+            }
             try
             {
                 AtomicFile.Write(path, Seal(JsonSerializer.SerializeToUtf8Bytes(values)));
             }
-            catch
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Memory must not claim what the disk does not hold.
-                if (before == null)
-                    values.Remove(name);
-                else
-                    values[name] = before;
-                throw;
+                IsSaved = false;
+                TellPlayerOnce($"the game cannot write in {folder} ({e.Message})");
+                return;
             }
+            if (IsSaved)
+                return;
+            IsSaved = true;
+            playerTold = false;
+            log.Info($"progress saved again to {path}");
         }
 
-        private Dictionary<string, StoredValue> ReadFile(byte[] derived)
+        private void TellPlayerOnce(string reason)
         {
-            var empty = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            if (playerTold)
+                return;
+            playerTold = true;
+            log.Warning($"Your progress cannot be saved: {reason}. You can go on playing; your progress is kept until the game closes.");
+        }
+
+        /// <summary>The stored values; null, with the reason, when the file is there but cannot be used.</summary>
+        private Dictionary<string, StoredValue>? TryReadFile(byte[] derived, out string problem)
+        {
+            problem = "";
+            if (Directory.Exists(path))
+            {
+                problem = $"{path} is a folder, not the progress file";
+                return null;
+            }
             if (!File.Exists(path))
-                return empty;
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            byte[] bytes;
             try
             {
-                var plain = Open(File.ReadAllBytes(path), derived);
-                var read = JsonSerializer.Deserialize<Dictionary<string, StoredValue>>(plain) ?? throw new InvalidDataException("empty content");
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"{path} cannot be read ({e.Message})";
+                return null;
+            }
+            try
+            {
+                var read = JsonSerializer.Deserialize<Dictionary<string, StoredValue>>(Open(bytes, derived)) ?? throw new InvalidDataException("empty content");
                 return new Dictionary<string, StoredValue>(read, StringComparer.Ordinal);
             }
             catch (Exception e) when (e is CryptographicException or InvalidDataException or JsonException)
             {
-                var aside = AtomicFile.MoveAside(path, "unreadable");
-                log.Error($"preference store {path} could not be read ({e.Message}); it was kept as {aside} and the store starts empty");
-                return empty;
+                return MoveUnreadableAside(e.Message, out problem);
             }
+        }
+
+        private Dictionary<string, StoredValue>? MoveUnreadableAside(string damage, out string problem)
+        {
+            string aside;
+            try
+            {
+                aside = AtomicFile.MoveAside(path, "unreadable");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"{path} could not be read ({damage}) nor moved aside ({e.Message}), so it is left as it is";
+                return null;
+            }
+            problem = "";
+            log.Error($"preference store {path} could not be read ({damage}); it was kept as {aside} and the store starts empty");
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
 
         private byte[] Seal(byte[] plain)

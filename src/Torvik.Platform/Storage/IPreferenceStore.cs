@@ -5,7 +5,14 @@ namespace Torvik.Platform.Storage
     {
         bool IsInitialised { get; }
 
+        /// <summary>False while a written value is held in memory only, because the disk refused it.</summary>
+        bool IsSaved { get; }
+
         void Initialise(string password, string salt);
+
+        /// <summary>Opens the store without its file, when the salt it needs is out of reach: values live until the process ends.</summary>
+        /// <param name="reason">Why, in plain words, for the player.</param>
+        void InitialiseForSession(string reason);
 
         bool HasKey(string key);
 

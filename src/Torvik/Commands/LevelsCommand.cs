@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Torvik.Game.Level.Solutions;
+using Torvik.Platform.Content;
 using Torvik.Platform.Hosting;
 using Torvik.Platform.Settings;
 
@@ -57,6 +58,8 @@ namespace Torvik.Commands
 
         private static IEnumerable<SolutionResult> RunLevel(SolutionRunner runner, string contentFolder, string level)
         {
+            if (!ContentLibrary.SceneNamesIn(contentFolder).Contains(level, StringComparer.Ordinal))
+                return [new SolutionResult(level, Game.Level.GameMode.NORMAL, false, ContentLibrary.NoSceneMessage(contentFolder, level), 0)];
             LevelSolution solution;
             try
             {

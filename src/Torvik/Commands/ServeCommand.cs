@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging.Console;
 using Torvik.LevelService;
 using Torvik.LevelService.Hosting;
 using Torvik.LevelService.Storage;
@@ -28,10 +30,19 @@ namespace Torvik.Commands
             return command;
         }
 
+        /// <summary>A person at a terminal reads plain lines; JSON stays for output that goes to a collector. A setting still decides.</summary>
+        private static IConfiguration WithReadableLogsOnATerminal(IConfiguration settings) =>
+            Console.IsOutputRedirected
+                ? settings
+                : new ConfigurationBuilder()
+                    .AddInMemoryCollection(new Dictionary<string, string?> { [LevelServiceApplication.ConsoleFormatSetting] = ConsoleFormatterNames.Simple })
+                    .AddConfiguration(settings)
+                    .Build();
+
         private static async Task<int> RunAsync(string? urls, IReadOnlyList<string> settingWords, CancellationToken cancellationToken)
         {
             ServingProcess.Tune();
-            var configuration = SettingsLoader.BuildConfiguration([.. settingWords]);
+            var configuration = WithReadableLogsOnATerminal(SettingsLoader.BuildConfiguration([.. settingWords]));
             var game = SettingsLoader.Bind(configuration);
             var addresses = (urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl))
                 .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,30 +1,40 @@
 using System.CommandLine;
 using System.Globalization;
+using Torvik.Game.Progression;
 using Torvik.Platform.Desktop.Hosting;
+using Torvik.Platform.Engine;
 
 namespace Torvik.Commands
 {
-    /// <summary>`Torvik shot --scene NAME --out FILE [--frames N] [--size WxH]`: shows a scene for N frames and writes the last as a PNG.</summary>
+    /// <summary>
+    /// `Torvik shot --scene NAME --out FILE [--frames N] [--size WxH] [--play]`: shows a scene for N frames, or by default
+    /// for at least 30 and until it has faded in, and writes the last as a PNG; with --play the scene's play control is
+    /// pressed after the first frame.
+    /// </summary>
     public static class ShotCommand
     {
         public const int DefaultFrames = 30;
+
+        /// <summary>How long a shot without --frames waits at most for a fade that does not end (a scene paused at start).</summary>
+        public const int MaxFramesForFadeIn = 1200;
 
         public static Command Create(IReadOnlyList<string> settingWords)
         {
             var scene = new Option<string>("--scene") { Description = "The scene to show.", Required = true };
             var output = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
-            var frames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken.", DefaultValueFactory = _ => DefaultFrames };
+            var frames = new Option<int?>("--frames") { Description = "Frames to run before the picture is taken; by default, until the scene has faded in." };
             var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720; the settings' size when left out." };
+            var play = new Option<bool>("--play") { Description = "Press the scene's play control after the first frame." };
             var command = new Command("shot", "Show a scene in the window, run some frames and save the last one as a PNG.")
             {
-                scene, output, frames, size,
+                scene, output, frames, size, play,
             };
             command.SetAction(result => Run(
-                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), settingWords));
+                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), result.GetValue(play), settingWords));
             return command;
         }
 
-        public static int Run(string scene, string output, int frames, string? size, IEnumerable<string> settingWords)
+        public static int Run(string scene, string output, int? frames, string? size, bool play, IEnumerable<string> settingWords)
         {
             if (frames < 1)
             {
@@ -47,8 +57,10 @@ namespace Torvik.Commands
                 Scene = scene,
                 Width = width,
                 Height = height,
-                StopAfterFrames = frames,
+                StopAfterFrames = frames ?? MaxFramesForFadeIn,
+                StopWhen = frames == null ? FadedIn : null,
                 CaptureFile = path,
+                AfterFirstFrame = play ? PlayControl.Press : null,
             }, Console.Error, settingWords);
             if (status != 0)
                 return status;
@@ -60,6 +72,9 @@ namespace Torvik.Commands
             Console.WriteLine($"wrote {path} ({shown!.WindowWidth}x{shown.WindowHeight})");
             return 0;
         }
+
+        /// <summary>The scene has run its first frames and nothing fades it in or out any more.</summary>
+        private static bool FadedIn(GameEngine engine) => engine.Time.FrameCount >= DefaultFrames && engine.FindFirst<LevelSelector>() is not { IsFading: true };
 
         public static bool TryParseSize(string text, out int width, out int height)
         {

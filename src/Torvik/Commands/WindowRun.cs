@@ -22,7 +22,8 @@ namespace Torvik.Commands
             });
             try
             {
-                using var start = new EngineStart(options, ConsoleLoggers);
+                // The engine is made once the settings are read, so its loggers can follow them.
+                using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
                 using var host = new DesktopHost(start);
                 host.RunWindow();
             }
@@ -39,7 +40,7 @@ namespace Torvik.Commands
             return 0;
         }
 
-        private static ILoggerFactory ConsoleLoggers() => new LoggerFactory([new ConsoleLineLoggerProvider(Console.Error, LogLevel.Information)]);
+        private static ILoggerFactory ConsoleLoggers(LogLevel minimum) => new LoggerFactory([new ConsoleLineLoggerProvider(Console.Error, minimum)]);
 
         private static string TryScene(Task<DesktopOptions> options) => options.IsCompletedSuccessfully ? options.GetAwaiter().GetResult().Scene : "?";
     }

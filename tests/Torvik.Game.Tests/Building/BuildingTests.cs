@@ -121,7 +121,7 @@ namespace Torvik.Game.Tests.Building
             Assert.Null(level.Game.Engine.FindByName("Spring(Clone)#0"));
             Assert.Equal(("2", "1"), (level.CountText(0), level.CountText(1)));
             Assert.Equal([1], BuildingManager.builtObjects.Select(b => b.PrefabIndex));
-            Assert.Contains("Destroying Spring(Clone)#0", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information));
+            Assert.Contains("Destroying Spring(Clone)#0", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug));
 
             // With removal off the list and the button stay; a plank still knocks itself away when pressed.
             level.Builder.SetRemoveAbility(false);
@@ -162,10 +162,11 @@ namespace Torvik.Game.Tests.Building
         public static TheoryData<string, GameMode, string, bool, string, bool> Limits => new()
         {
             // level, mode, spring text, spring button shown, plank text, plank button shown
-            { "Level1", GameMode.NORMAL, "1", true, "", false },
+            { "Level1", GameMode.NORMAL, "2", true, "", false },
             { "Level3", GameMode.NORMAL, "2", true, "2", true },
-            { "Level3", GameMode.HARDCORE, "1", true, "1", true },
-            { "Level2", GameMode.HARDCORE, "", false, "2", true },
+            { "Level3", GameMode.HARDCORE, "2", true, "", false },
+            { "Level2", GameMode.NORMAL, "1", true, "3", true },
+            { "Level2", GameMode.HARDCORE, "1", true, "", false },
         };
 
         [Theory]
@@ -184,9 +185,9 @@ namespace Torvik.Game.Tests.Building
         [Fact]
         public void Used_up_buttons_turn_red_ignore_presses_and_count_below_zero_after_a_stricter_mode()
         {
-            using var level = LevelSession.Start("Level3");
-            level.Player.Place(0, new Vector2(8, -4.5f));
-            level.Player.Place(0, new Vector2(9, 2));
+            using var level = LevelSession.Start("Level1");
+            level.Player.Place(0, new Vector2(1, -4.5f));
+            level.Player.Place(0, new Vector2(-2, 3));
             Assert.Equal("0", level.CountText(0));
             Assert.Equal(Color.Red, level.CountColour(0));
             level.Hold(0, new Vector2(5, 3));
@@ -204,10 +205,10 @@ namespace Torvik.Game.Tests.Building
         [Fact]
         public void The_last_allowed_placement_gives_the_button_its_used_up_look()
         {
-            using var level = LevelSession.Start("Level3", GameMode.HARDCORE);
-            var button = level.ItemButton(1).GetComponent<Platform.Ui.Button>()!;
+            using var level = LevelSession.Start("Level1", GameMode.HARDCORE);
+            var button = level.ItemButton(0).GetComponent<Platform.Ui.Button>()!;
             var normal = button.Colors.NormalColor;
-            level.Player.Place(1, new Vector2(0.5f, -3));
+            level.Player.Place(0, new Vector2(1, -4.5f));
             Assert.Equal(button.Colors.DisabledColor, button.Colors.NormalColor);
             Assert.NotEqual(normal, button.Colors.NormalColor);
         }
@@ -234,7 +235,7 @@ namespace Torvik.Game.Tests.Building
             Game.Level.Solutions.SolutionRunner.WaitForFadeIn(level.Game.Host);
 
             Assert.NotNull(level.Game.Engine.FindByName("Plank(Clone)"));
-            Assert.Contains(level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error), m => m.Contains("names template 7, but this scene lists 2", StringComparison.Ordinal));
+            Assert.Contains(level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error), m => m.Contains("names template 7, but this scene lists 4", StringComparison.Ordinal));
         }
 
         [Fact]
@@ -260,7 +261,7 @@ namespace Torvik.Game.Tests.Building
             ]);
             level.Builder.RemoveFromBuiltObjectsList(new Vector3(1, 2, 9));
             Assert.Equal([new Vector2(1, 2.5f)], list.Select(b => b.Position));
-            Assert.Contains("SIZE3", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information));
+            Assert.Contains("SIZE3", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug));
 
             list.Add(new BuiltObject { PrefabIndex = 0, Position = Vector2.Zero, Mode = BuildingManagerMode.PLAYING });
             level.Builder.ResetBuiltObjectsList();

@@ -97,11 +97,11 @@ namespace Torvik.Game.Tests.Camera
         [Fact]
         public void Zoomed_out_past_the_level_a_drag_pans_only_along_the_axis_that_still_fits()
         {
-            // Level1's area is 28 x 18 around (1, 0); two notches out give size 8, a view of 28.4 x 16 units.
+            // Level1's area is 28 x 18 around (1, 0); it opens at size 7, one notch out gives 8, a view of 28.4 x 16 units.
             using var level = LevelSession.Start("Level1");
             var host = level.Game.Host;
             var camera = RenderingCamera.Main(level.Game.Engine)!;
-            host.Scroll(-1).Scroll(-1);
+            host.Scroll(-1);
             host.RunSeconds(3);
             Assert.Equal(8, camera.OrthographicSize, 3);
             var grab = new Vector2(640, 300);

@@ -82,7 +82,7 @@ namespace Torvik.Game.Tests.Camera
             Fingers(game, apartAfter, Vector2.UnitX);
 
             Assert.Equal(expectedSize, camera.OrthographicSize, 4);
-            Assert.Contains("MOBILE", game.Host.Logs.Messages(LogLevel.Information));
+            Assert.Contains("MOBILE", game.Host.Logs.Messages(LogLevel.Debug));
         }
 
         [Fact]
@@ -102,7 +102,7 @@ namespace Torvik.Game.Tests.Camera
             Fingers(desktop, 80, Vector2.UnitX);
             Fingers(desktop, 480, Vector2.UnitX);
             Assert.Equal(5, desktopCamera.OrthographicSize);
-            Assert.DoesNotContain("MOBILE", desktop.Host.Logs.Messages(LogLevel.Information));
+            Assert.DoesNotContain("MOBILE", desktop.Host.Logs.Messages(LogLevel.Debug));
         }
 
         [Theory]

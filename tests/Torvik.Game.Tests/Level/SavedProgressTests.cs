@@ -22,7 +22,7 @@ namespace Torvik.Game.Tests.Level
                 (prefs.GetInt("Skin0"), prefs.GetInt("LvlReached"), prefs.GetInt("LvlReached_Hardcore"), prefs.GetInt("Language"),
                  prefs.GetInt("Sessions"), prefs.GetString("GameMode"), prefs.GetString("SelectedSkin"), prefs.GetString("SelectedHat"), prefs.GetInt("Cash")));
             Assert.Equal(new DateTime(2026, 3, 14, 15, 9, 26).ToString(CultureInfo.CurrentCulture), prefs.GetString("NextRewardDate"));
-            Assert.Contains("SETUP FOR THE 1st TIME", game.Host.Logs.Messages(LogLevel.Warning));
+            Assert.Contains("SETUP FOR THE 1st TIME", game.Host.Logs.Messages(LogLevel.Debug));
             Assert.Equal(1, game.Engine.FindFirst<PlayerPrefsDefault>()!.CurrentProgress);
         }
 
@@ -49,7 +49,7 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal("NORMAL", prefs.GetString("GameMode"));
             Assert.Equal(2, prefs.GetInt("Sessions"));
             Assert.Equal((100, 200), (prefs.GetInt("Lvl12_highscore"), prefs.GetInt("Lvl12_highscore_Hardcore")));
-            Assert.DoesNotContain("SETUP FOR THE 1st TIME", later.Host.Logs.Messages(LogLevel.Warning));
+            Assert.DoesNotContain("SETUP FOR THE 1st TIME", later.Host.Logs.Messages(LogLevel.Debug));
             var instances = later.Engine.FindAll<PlayerPrefsDefault>();
             Assert.Equal([7, 0], instances.Select(p => p.CurrentProgress));
         }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Torvik.Game.Building;
 using Torvik.Game.Level;
 using Torvik.Game.Progression;
@@ -30,6 +31,50 @@ namespace Torvik.Game.Tests.Progression
             Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "Level2", 3));
 
             Assert.Equal([BuildingManagerMode.LEVEL_EDITING], BuildingManager.builtObjects.Select(b => b.Mode));
+        }
+
+        [Theory]
+        [InlineData("Level1", "Menu", "MainMenu", "missing")]
+        [InlineData("Level1", "Menu", "MainMenu", "broken")]
+        [InlineData("Level3", "Next", "Level4", "missing")]
+        public void A_scene_that_fails_to_load_is_logged_and_the_level_comes_back_out_of_black(string level, string button, string target, string damage)
+        {
+            using var content = new ContentWithScenes().Scene(level, level);
+            if (damage == "broken")
+                content.Scene(target, "Level2", "  - name: Menu\n    colour: red\n");
+            using var session = LevelSession.Start(level, contentFolder: content.Folder);
+            session.Controller.EndPlaying();
+            session.Game.Host.RunFrame();
+            var selector = session.Game.Engine.FindFirst<LevelSelector>()!;
+            var black = selector.blackImage!;
+
+            session.Click("EndCanvas/EndWindow/" + button);
+            Assert.True(session.Game.Host.RunUntil(() => session.Game.Host.Logs.Messages(LogLevel.Error).Any(), 5));
+            Assert.True(session.Game.Host.RunUntil(() => !black.GameObject.ActiveSelf, 5), "the view stayed black");
+
+            Assert.Equal(level, session.Game.Engine.Scenes.Active.Name);
+            var error = Assert.Single(session.Game.Host.Logs.Messages(LogLevel.Error));
+            Assert.Matches(damage == "missing" ? $"no scene named '{target}'" : $@"{target}\.yaml:\d+: unknown key 'colour'", error);
+            Assert.Equal((false, 0f), (selector.IsFading, black.Color.A));
+
+            content.Scene(target, "Level2");
+            session.Click("EndCanvas/EndWindow/" + button);
+            Assert.True(session.Game.Host.RunUntil(() => session.Game.Engine.Scenes.Active.Name == target, 5));
+        }
+
+        [Fact]
+        public void A_scene_that_cannot_load_asked_for_during_the_first_reveal_leaves_the_level_clear()
+        {
+            using var game = GameTestHost.Start("Level1");
+            game.Host.RunFrame();
+            var selector = game.Engine.FindFirst<LevelSelector>()!;
+            Assert.True(selector.IsFading);
+
+            selector.Select("Nope");
+            game.Host.RunSeconds(3);
+
+            Assert.Contains(game.Host.Logs.Messages(LogLevel.Error), m => m.Contains("no scene named 'Nope'", StringComparison.Ordinal));
+            Assert.Equal((false, false, 0f), (selector.IsFading, selector.blackImage!.GameObject.ActiveSelf, selector.blackImage.Color.A));
         }
 
         [Fact]

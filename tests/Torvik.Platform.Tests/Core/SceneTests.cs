@@ -34,7 +34,8 @@ namespace Torvik.Platform.Tests.Core
         {
             using var game = TestGame.Start("Routines");
             var error = Assert.Throws<ArgumentException>(() => game.Engine.Scenes.Load("Nope"));
-            Assert.Contains("no scene named 'Nope'", error.Message, StringComparison.Ordinal);
+            Assert.Contains("no scene named 'Nope' in " + Path.Combine(game.Engine.Content.Folder, "Scenes") + "; the scenes are Adding, Animated, Empty, ", error.Message, StringComparison.Ordinal);
+            Assert.Contains(", Routines, ", error.Message, StringComparison.Ordinal);
             Assert.Equal("Routines", game.Engine.Scenes.Active.Name);
         }
     }

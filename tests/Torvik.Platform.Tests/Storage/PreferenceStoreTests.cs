@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Torvik.Platform.Logging;
 using Torvik.Platform.Storage;
+using Torvik.TestSupport;
 
 namespace Torvik.Platform.Tests.Storage
 {
@@ -88,6 +89,102 @@ namespace Torvik.Platform.Tests.Storage
             store.SetInt("Cash", 1);
             Open(damage == "wrong password" ? "another-secret" : Password);
             Assert.Single(Directory.GetFiles(folder, EncryptedPreferenceStore.FileName + ".unreadable-*"));
+        }
+
+        private string StorePath => Path.Combine(folder, EncryptedPreferenceStore.FileName);
+
+        private IEnumerable<string> Warnings => logs.Messages(LogLevel.Warning);
+
+        /// <summary>
+        /// Stands for a disk that refuses writes: read-only, or full, where the file's next write lands on /dev/full.
+        /// A failed write deletes what it left behind, as it should, so a full disk is filled again before every write.
+        /// </summary>
+        private sealed class RefusingDisk(string folder, string how) : IDisposable
+        {
+            private readonly IDisposable? readOnly = how == "read-only" ? ReadOnlyFolder.Lock(folder) : null;
+
+            private string Temporary => Path.Combine(folder, EncryptedPreferenceStore.FileName + ".writing");
+
+            public void BeforeWrite()
+            {
+                if (readOnly == null && !File.Exists(Temporary))
+                    File.CreateSymbolicLink(Temporary, "/dev/full");
+            }
+
+            public void Dispose()
+            {
+                readOnly?.Dispose();
+                File.Delete(Temporary);
+            }
+        }
+
+        [Theory]
+        [InlineData("read-only")]
+        [InlineData("full")]
+        public void A_refused_write_keeps_the_value_in_memory_warns_once_and_the_next_write_that_succeeds_saves_all(string how)
+        {
+            var store = Open();
+            store.SetInt("Cash", 5);
+            var saved = File.ReadAllBytes(StorePath);
+
+            using (var disk = new RefusingDisk(folder, how))
+            {
+                disk.BeforeWrite();
+                store.SetInt("Cash", 7);
+                disk.BeforeWrite();
+                store.SetString("Lvl1_stars", "three");
+                disk.BeforeWrite();
+                store.SetInt("LvlReached", 2);
+
+                Assert.Equal((7, "three", 2, false), (store.GetInt("Cash"), store.GetString("Lvl1_stars"), store.GetInt("LvlReached"), store.IsSaved));
+                var warning = Assert.Single(Warnings);
+                Assert.Contains("Your progress cannot be saved: the game cannot write in " + folder, warning, StringComparison.Ordinal);
+                Assert.Equal(saved, File.ReadAllBytes(StorePath));
+                Assert.Equal([EncryptedPreferenceStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+            }
+
+            store.SetInt("Sessions", 1);
+
+            Assert.True(store.IsSaved);
+            Assert.Contains(logs.Messages(LogLevel.Information), m => m == "progress saved again to " + StorePath);
+            var again = Open();
+            Assert.Equal((7, "three", 2, 1), (again.GetInt("Cash"), again.GetString("Lvl1_stars"), again.GetInt("LvlReached"), again.GetInt("Sessions")));
+            Assert.Single(Warnings);
+        }
+
+        [Theory]
+        [InlineData("a folder")]
+        [InlineData("damaged in a read-only folder")]
+        public void A_file_that_cannot_be_used_is_reported_left_alone_and_values_live_for_the_session(string kind)
+        {
+            byte[]? before = null;
+            if (kind == "a folder")
+            {
+                Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
+            }
+            else
+            {
+                File.WriteAllBytes(StorePath, "TVKP1 not sealed at all, just bytes"u8.ToArray());
+                before = File.ReadAllBytes(StorePath);
+            }
+
+            EncryptedPreferenceStore store;
+            using (kind == "a folder" ? null : ReadOnlyFolder.Lock(folder))
+            {
+                store = Open();
+                store.SetInt("Cash", 9);
+                Assert.Equal((9, false), (store.GetInt("Cash"), store.IsSaved));
+            }
+            store.SetInt("Cash", 10);
+
+            Assert.Equal(10, store.GetInt("Cash"));
+            var warning = Assert.Single(Warnings);
+            Assert.Contains("Your progress cannot be saved: " + StorePath + (kind == "a folder" ? " is a folder, not the progress file" : " could not be read"), warning, StringComparison.Ordinal);
+            if (before == null)
+                Assert.True(Directory.Exists(Path.Combine(StorePath, "inside")));
+            else
+                Assert.Equal(before, File.ReadAllBytes(StorePath));
+            Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains(".unreadable-", StringComparison.Ordinal));
         }
 
         [Fact]
