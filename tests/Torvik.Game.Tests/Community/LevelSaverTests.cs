@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text;
+using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.Net.Http.Headers;
 using Microsoft.Extensions.Logging;
 using Torvik.Game.Building;
 using Torvik.Game.Community;
@@ -145,6 +148,37 @@ namespace Torvik.Game.Tests.Community
                 game.Host.RunFrames(10);
                 Assert.Empty(Gadgets(game));
             }
+        }
+
+        [Fact]
+        public async Task The_upload_form_holds_action_file_author_and_the_level_file_in_that_order()
+        {
+            using var server = FaultyService.Start(FaultyService.Fault.Records);
+            using var game = Start(server.Url);
+            BuildingManager.builtObjects.AddRange([Edited(0, -5, 1), Edited(1, 6, -1.5f)]);
+            Assert.Equal((true, ""), Upload(game, "Jump ü 2", "Änn"));
+
+            var request = server.Recorded;
+            var text = Encoding.UTF8.GetString(request);
+            Assert.StartsWith("POST /torviklevels/LevelUploader.php HTTP/1.1\r\n", text, StringComparison.Ordinal);
+            var head = text[..text.IndexOf("\r\n\r\n", StringComparison.Ordinal)];
+            var type = MediaTypeHeaderValue.Parse(head.Split("\r\n").Single(h => h.StartsWith("Content-Type:", StringComparison.OrdinalIgnoreCase))["Content-Type:".Length..]);
+            Assert.Equal("multipart/form-data", type.MediaType.Value);
+            var boundary = HeaderUtilities.RemoveQuotes(type.Boundary).Value!;
+            var body = new MemoryStream(request, Encoding.UTF8.GetByteCount(head) + 4, request.Length - Encoding.UTF8.GetByteCount(head) - 4);
+            var reader = new MultipartReader(boundary, body);
+            var parts = new List<(string Name, string? FileName, string? Type, string Value)>();
+            while (await reader.ReadNextSectionAsync() is { } section)
+            {
+                var disposition = ContentDispositionHeaderValue.Parse(section.ContentDisposition);
+                var fileName = disposition.FileNameStar.HasValue ? disposition.FileNameStar.Value : disposition.FileName.HasValue ? HeaderUtilities.RemoveQuotes(disposition.FileName).Value : null;
+                parts.Add((HeaderUtilities.RemoveQuotes(disposition.Name).Value!, fileName, section.ContentType, await new StreamReader(section.Body, Encoding.UTF8).ReadToEndAsync()));
+            }
+            Assert.Equal(["action", "file", "author", "file"], parts.Select(p => p.Name));
+            Assert.Equal(["level upload", "file", "Änn", "#0$(-5.0, 1.0)\n#1$(6.0, -1.5)\n\n"], parts.Select(p => p.Value));
+            Assert.Equal("Jump ü 2", parts[3].FileName ?? "");
+            Assert.Equal("text/json", parts[3].Type ?? "");
+            Assert.All(parts.Take(3), p => Assert.Null(p.FileName));
         }
 
         [Fact]

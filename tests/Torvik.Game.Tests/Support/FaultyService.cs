@@ -27,7 +27,13 @@ namespace Torvik.Game.Tests.Support
 
             /// <summary>Reads the request and closes the connection.</summary>
             Closes,
+
+            /// <summary>Keeps the whole request and answers 201 Created.</summary>
+            Records,
         }
+
+        /// <summary>The last request's bytes, head and body, when recording.</summary>
+        public byte[] Recorded { get; private set; } = [];
 
         public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
 
@@ -66,14 +72,14 @@ namespace Torvik.Game.Tests.Support
             var buffer = new byte[64 * 1024];
             try
             {
-                // The request's head is enough to know one came; the body, if any, is left unread.
-                var seen = "";
-                while (!seen.Contains("\r\n\r\n", StringComparison.Ordinal))
+                // The request's head is enough to know one came; the body is read only when recording.
+                var seen = new MemoryStream();
+                while (!Encoding.Latin1.GetString(seen.ToArray()).Contains("\r\n\r\n", StringComparison.Ordinal) || (fault == Fault.Records && !Complete(seen.ToArray())))
                 {
                     var read = await stream.ReadAsync(buffer, stop.Token);
                     if (read == 0)
                         break;
-                    seen += Encoding.ASCII.GetString(buffer, 0, read);
+                    seen.Write(buffer, 0, read);
                 }
                 switch (fault)
                 {
@@ -85,6 +91,11 @@ namespace Torvik.Game.Tests.Support
                         lock (held)
                             held.Add(client);
                         break;
+                    case Fault.Records:
+                        Recorded = seen.ToArray();
+                        await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 201 Created\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), stop.Token);
+                        client.Dispose();
+                        break;
                     case Fault.Closes:
                         client.Client.LingerState = new LingerOption(true, 0);
                         client.Dispose();
@@ -95,6 +106,15 @@ namespace Torvik.Game.Tests.Support
             {
                 client.Dispose();
             }
+        }
+
+        /// <summary>Whether the head's Content-Length bytes of body have arrived.</summary>
+        private static bool Complete(byte[] request)
+        {
+            var text = Encoding.Latin1.GetString(request);
+            var end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            var length = text[..end].Split("\r\n").FirstOrDefault(h => h.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+            return length == null || request.Length - end - 4 >= int.Parse(length["Content-Length:".Length..], System.Globalization.CultureInfo.InvariantCulture);
         }
 
         public void Dispose()
