@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvik.Game;
 using Torvik.Game.Level.Solutions;
@@ -61,13 +60,13 @@ namespace Torvik.Desktop.Tests
         {
             var (editor, row, belowRow) = ScreenPoints();
 
-            var (code, output) = VirtualDisplay.Run(PublishScript, [VirtualDisplay.TorvikDll, folder, .. editor.SelectMany(Words)]);
+            var (code, output) = VirtualDisplay.Run(PublishScript, [VirtualDisplay.TorvikDll, folder, .. editor.SelectMany(WindowPoints.Words)]);
 
             Assert.True(code == 0, output);
             Assert.Contains("LEVEL UPLOADED", output, StringComparison.Ordinal);
             var list = Picture.Load(Path.Combine(folder, "list.png"));
-            var button = Picture.Load(Path.Combine(SpritesFolder(), "TextButtonBlue.png"));
-            var blue = Hex(button.At(button.Width / 2, button.Height / 2));
+            var button = Picture.Load(Path.Combine(WindowPoints.SpritesFolder(), "TextButtonBlue.png"));
+            var blue = WindowPoints.Hex(button.At(button.Width / 2, button.Height / 2));
             Assert.True(list.IsNear((int)row.X, (int)row.Y, blue, tolerance: 30), $"the level's line at {row}: got {list.At((int)row.X, (int)row.Y)}, expected about {blue}\n{output}");
             Assert.True(list.IsNear((int)belowRow.X, (int)belowRow.Y, "#9BD6F5", tolerance: 30), $"below the only line at {belowRow}: got {list.At((int)belowRow.X, (int)belowRow.Y)}\n{output}");
         }
@@ -115,14 +114,6 @@ namespace Torvik.Desktop.Tests
             }
         }
 
-        // The engine counts pixels from the bottom-left corner; xdotool from the top-left.
-        private static Vector2 FromTop(Vector2 p) => new(p.X, Height - p.Y);
-
-        private static string[] Words(Vector2 p) =>
-            [((int)MathF.Round(p.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(p.Y)).ToString(CultureInfo.InvariantCulture)];
-
-        private static string Hex((byte R, byte G, byte B, byte A) c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
-
-        private static string SpritesFolder() => Path.Combine(DataFolders.Content(new GameSettings()), "Sprites");
+        private static Vector2 FromTop(Vector2 p) => WindowPoints.FromTop(p, Height);
     }
 }

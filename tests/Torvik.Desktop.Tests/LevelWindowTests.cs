@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvik.Game;
 using Torvik.Game.Level.Solutions;
@@ -42,12 +41,12 @@ namespace Torvik.Desktop.Tests
             var (button, target, play) = ScreenPoints();
 
             var (code, output) = VirtualDisplay.Run(PlayLevelScript,
-                [VirtualDisplay.TorvikDll, folder, .. Words(button), .. Words(target), .. Words(play)]);
+                [VirtualDisplay.TorvikDll, folder, .. WindowPoints.Words(button), .. WindowPoints.Words(target), .. WindowPoints.Words(play)]);
 
             Assert.True(code == 0, output);
             var end = Picture.Load(Path.Combine(folder, "end.png"));
-            var panel = Picture.Load(Path.Combine(SpritesFolder(), "EndWindow.png"));
-            var cream = Hex(panel.At(panel.Width / 2, panel.Height * 3 / 4));
+            var panel = Picture.Load(Path.Combine(WindowPoints.SpritesFolder(), "EndWindow.png"));
+            var cream = WindowPoints.Hex(panel.At(panel.Width / 2, panel.Height * 3 / 4));
             // Three points of the window's panel clear of its texts, stars and buttons.
             foreach (var (x, y) in new[] { (380, 250), (900, 250), (700, 340) })
                 Assert.True(end.IsNear(x, y, cream, tolerance: 24), $"the end window's panel at ({x}, {y}): got {end.At(x, y)}, expected about {cream}\n{output}");
@@ -82,14 +81,6 @@ namespace Torvik.Desktop.Tests
             }
         }
 
-        // The engine counts pixels from the bottom-left corner; xdotool from the top-left.
-        private static Vector2 FromTop(Vector2 p) => new(p.X, Height - p.Y);
-
-        private static string[] Words(Vector2 p) =>
-            [((int)MathF.Round(p.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(p.Y)).ToString(CultureInfo.InvariantCulture)];
-
-        private static string Hex((byte R, byte G, byte B, byte A) c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
-
-        private static string SpritesFolder() => Path.Combine(DataFolders.Content(new GameSettings()), "Sprites");
+        private static Vector2 FromTop(Vector2 p) => WindowPoints.FromTop(p, Height);
     }
 }
