@@ -10,6 +10,8 @@ namespace Torvik.Game.Community
     public sealed class LevelSaver : Behaviour
     {
         public const string DefaultLevelName = "CommunityLevel";
+        public const string UploadErrorEvent = "LevelUploadingError";
+        public const string UploadErrorMessage = "Message";
 
         public List<string> LevelsList = [];
         public bool ListDownloadFinished;
@@ -45,6 +47,9 @@ namespace Torvik.Game.Community
             {
                 Log.Error("Error uploading level: " + request.Error);
                 callback((false, request.Error!));
+                // There is no analytics service in the desktop game: the event goes to the log.
+                Log.Info($"analytics event {UploadErrorEvent} {UploadErrorMessage}={request.Error}");
+                PlayerNotice.Show(Engine, request.Error!);
                 yield break;
             }
             Log.Info("LEVEL UPLOADED");

@@ -1,3 +1,4 @@
+using Torvik.Game.Ui;
 using Torvik.Platform.Engine;
 
 namespace Torvik.Game.Community
@@ -11,12 +12,16 @@ namespace Torvik.Game.Community
         public const string Publish = "publish";
         public const string Uploaded = "uploaded";
 
-        /// <summary>Logged with each text shown, so that a headless run sees what the player saw.</summary>
-        public const string ShownPrefix = "shown to the player: ";
+        public static string Localized(GameEngine engine, string key) =>
+            LocalizationManager.instance is { IsDestroyed: false } strings ? strings.GetLocalizedValue(key) : key;
 
-        // The string service and the message box are not part of the game yet: keys stand for their texts, and a shown text is logged.
-        public static string Localized(GameEngine engine, string key) => key;
-
-        public static void Show(GameEngine engine, string text) => engine.Log.Warning(ShownPrefix + text);
+        /// <summary>A standard box that any of its buttons closes; refused (and logged) while another box is up.</summary>
+        public static void Show(GameEngine engine, string text)
+        {
+            if (engine.FindFirst<MessageBox>() is { } boxes)
+                boxes.Show(text, FrameType.STANDARD, addClickListeners: true);
+            else
+                engine.Log.Error($"the scene '{engine.Scenes.Active.Name}' has no MessageBox to show \"{text}\"");
+        }
     }
 }

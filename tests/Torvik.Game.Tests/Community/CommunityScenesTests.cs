@@ -4,6 +4,7 @@ using Torvik.Game.Building;
 using Torvik.Game.Community;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
 using Torvik.Platform.Settings;
 using Torvik.Platform.Ui;
 
@@ -36,8 +37,11 @@ namespace Torvik.Game.Tests.Community
 
             public UploadBtn Publish => Player.Ui(Frame + "Publish").GetComponent<UploadBtn>()!;
 
-            public IEnumerable<string> Shown => Game.Host.Logs.Messages(LogLevel.Warning)
-                .Where(m => m.StartsWith(PlayerNotice.ShownPrefix, StringComparison.Ordinal)).Select(m => m[PlayerNotice.ShownPrefix.Length..]);
+            /// <summary>The texts of the message boxes up.</summary>
+            public IEnumerable<string> Shown => Game.Engine.FindAll<OpenMessageBox>()
+                .Select(b => b.Transform.Find(MessageBox.MessageChild)!.GameObject.GetComponent<Text>()!.Value);
+
+            public string Localized(string key) => PlayerNotice.Localized(Game.Engine, key);
 
             public void Click(string path) => Player.Click(Player.Ui(path));
 
@@ -74,7 +78,7 @@ namespace Torvik.Game.Tests.Community
 
             /// <summary>Gadget copies by template name, placed ("Spring(Clone)#2") or built from a text ("Spring(Clone)").</summary>
             public string[] Gadgets() =>
-                [.. Game.Engine.AllObjects().Where(o => o.Name.Contains("(Clone)", StringComparison.Ordinal) && !o.Name.StartsWith("CommunityLevelButton", StringComparison.Ordinal))
+                [.. Game.Engine.AllObjects().Where(o => o.Name.Contains("(Clone)", StringComparison.Ordinal) && Game.Engine.FindFirst<BuildingManager>()!.ObjectsList.Any(t => o.Name.StartsWith(t.Name + "(Clone)", StringComparison.Ordinal)))
                     .Select(o => o.Name[..(o.Name.IndexOf("(Clone)", StringComparison.Ordinal) + "(Clone)".Length)]).Order()];
 
             public void Dispose() => Game.Dispose();
@@ -85,7 +89,7 @@ namespace Torvik.Game.Tests.Community
             using var editor = Screen.Open("LevelEditor", service.Url);
             editor.BuildAndOpenFrame("Ann", name, gadgets);
             editor.Click(Frame + "Publish");
-            Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == PlayerNotice.Uploaded, Patience), $"\"{name}\" was not published: {string.Join(", ", editor.Shown)}");
+            Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience), $"\"{name}\" was not published: {string.Join(", ", editor.Shown)}");
         }
 
         [Fact]
@@ -111,8 +115,8 @@ namespace Torvik.Game.Tests.Community
                 editor.BuildAndOpenFrame("Ann", "Jump");
                 Assert.True(editor.Publish.GetComponent<Button>()!.Interactable);
                 editor.Click(Frame + "Publish");
-                Assert.NotEqual(PlayerNotice.Publish, editor.Caption);
-                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == PlayerNotice.Uploaded, Patience), string.Join(", ", editor.Shown));
+                Assert.NotEqual(editor.Localized(PlayerNotice.Publish), editor.Caption);
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience), string.Join(", ", editor.Shown));
                 Assert.False(editor.Publish.IsReady);
                 Assert.Empty(editor.Shown);
             }
@@ -156,8 +160,8 @@ namespace Torvik.Game.Tests.Community
             Assert.True(editor.Publish.GetComponent<Button>()!.Interactable);
             editor.Click(Frame + "Publish");
 
-            Assert.Equal([shown], editor.Shown);
-            Assert.Equal(PlayerNotice.Publish, editor.Caption);
+            Assert.Equal([editor.Localized(shown)], editor.Shown);
+            Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
             Assert.True(editor.Publish.IsReady);
             Assert.Equal(frameOpen, editor.Player.Ui("/LevelHud/MainCanvas/UploadFrame").ActiveSelf);
             editor.Game.Host.RunFrames(5);
@@ -173,7 +177,7 @@ namespace Torvik.Game.Tests.Community
                 editor.BuildAndOpenFrame("Ann", "Jump");
                 editor.Click(Frame + "Publish");
                 editor.Click(Frame + "Publish");
-                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == PlayerNotice.Uploaded, Patience));
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience));
                 Assert.Single(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("SERIALIZING", StringComparison.Ordinal));
             }
             using var list = Screen.Open("CommunityLevels", service.Url);
@@ -188,8 +192,10 @@ namespace Torvik.Game.Tests.Community
             editor.Click(Frame + "Publish");
             Assert.True(editor.Game.Host.RunUntil(() => editor.Shown.Any(), Patience));
 
+            // The saver's own box with the bare error is refused while the button's is up.
             Assert.StartsWith("Error: cannot connect to 127.0.0.1:", Assert.Single(editor.Shown), StringComparison.Ordinal);
-            Assert.Equal(PlayerNotice.Publish, editor.Caption);
+            Assert.Contains(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("analytics event LevelUploadingError Message=cannot connect", StringComparison.Ordinal));
+            Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
             Assert.True(editor.Publish.IsReady);
             Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
             Assert.Equal(3, BuildingManager.builtObjects.Count);

@@ -6,6 +6,8 @@ using Microsoft.Extensions.Logging;
 using Torvik.Game.Building;
 using Torvik.Game.Community;
 using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Community
 {
@@ -49,9 +51,12 @@ namespace Torvik.Game.Tests.Community
             return saver.GetLevelsList();
         }
 
-        private static string[] Gadgets(GameTestHost game) =>
-            [.. game.Engine.AllObjects().Where(o => o.Name.EndsWith("(Clone)", StringComparison.Ordinal))
+        private static string[] Gadgets(GameTestHost game)
+        {
+            var templates = game.Engine.FindFirst<BuildingManager>()!.ObjectsList.Select(t => t.Name + "(Clone)").ToHashSet();
+            return [.. game.Engine.AllObjects().Where(o => templates.Contains(o.Name))
                 .Select(o => FormattableString.Invariant($"{o.Name}@{o.Transform.Position.X},{o.Transform.Position.Y}"))];
+        }
 
         [Fact]
         public async Task A_published_level_is_listed_and_built_by_another_player_ball_and_exit_included()
@@ -138,6 +143,7 @@ namespace Torvik.Game.Tests.Community
                 Assert.False(success);
                 Assert.Contains(says, error, StringComparison.Ordinal);
                 Assert.Contains("Error uploading level: " + error, game.Host.Logs.Messages(LogLevel.Error));
+                Assert.Equal(error, game.Engine.FindFirst<OpenMessageBox>()!.GetComponentInChildren<Text>()!.Value);
 
                 Assert.Empty(DownloadList(game));
                 game.Engine.FindFirst<LevelSaver>()!.Download("Jump");
