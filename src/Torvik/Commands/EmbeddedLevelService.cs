@@ -1,5 +1,8 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Configuration;
 using Torvik.LevelService;
+using Torvik.LevelService.Storage;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Commands
@@ -10,34 +13,70 @@ namespace Torvik.Commands
     /// </summary>
     public sealed class EmbeddedLevelService : IDisposable
     {
-        private readonly LevelServiceHost host;
+        private readonly Task<LevelServiceHost> starting;
 
-        private EmbeddedLevelService(LevelServiceHost host) => this.host = host;
+        private EmbeddedLevelService(Uri address, Task<LevelServiceHost> starting)
+        {
+            Address = address;
+            this.starting = starting;
+        }
 
-        public Uri Address => host.BaseAddress;
+        public Uri Address { get; }
 
-        /// <summary>Starts the service when the settings name none and points the settings at it; null when a remote one is set.</summary>
-        /// <exception cref="InvalidOperationException">The service could not start; the message says why.</exception>
-        public static EmbeddedLevelService? StartIfWanted(GameSettings settings, IConfiguration configuration)
+        /// <summary>
+        /// Points the settings at a free loopback port and starts the service there in the background, so the window
+        /// need not wait for it; null when the settings name a service.
+        /// </summary>
+        public static EmbeddedLevelService? Begin(GameSettings settings, IConfiguration configuration)
         {
             if (!string.IsNullOrWhiteSpace(settings.LevelServiceUrl))
                 return null;
+            var address = new Uri($"http://127.0.0.1:{FreeLoopbackPort()}");
             var dataFolder = DataFolders.PersistentData(settings);
-            LevelServiceHost host;
+            settings.LevelServiceUrl = address.ToString().TrimEnd('/');
+            return new EmbeddedLevelService(address, Task.Run(() => StartAsync(configuration, dataFolder, address)));
+        }
+
+        /// <summary>Starts the service when the settings name none, pointing them at it, and returns once it listens.</summary>
+        /// <exception cref="InvalidOperationException">The service could not start; the message says why.</exception>
+        public static EmbeddedLevelService? StartIfWanted(GameSettings settings, IConfiguration configuration)
+        {
+            var service = Begin(settings, configuration);
+            service?.WaitUntilStarted();
+            return service;
+        }
+
+        /// <exception cref="InvalidOperationException">The service could not start; the message says why.</exception>
+        public void WaitUntilStarted() => starting.GetAwaiter().GetResult();
+
+        public void Dispose()
+        {
+            // A service that never started has nothing to stop; its failure was reported where it was awaited.
+            starting.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
+            if (starting.IsCompletedSuccessfully)
+                starting.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
+        private static async Task<LevelServiceHost> StartAsync(IConfiguration configuration, string dataFolder, Uri address)
+        {
             try
             {
                 Directory.CreateDirectory(dataFolder);
-                host = LevelServiceHost.StartAsync(Quiet(configuration), dataFolder).GetAwaiter().GetResult();
+                return await LevelServiceHost.StartAsync(Quiet(configuration), dataFolder, [address.ToString()]);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelService.Storage.LevelStoreException or FormatException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelStoreException or FormatException)
             {
-                throw new InvalidOperationException($"the game's own level service could not start with levels in {dataFolder}: {e.Message}", e);
+                throw new InvalidOperationException($"the game's own level service could not start at {address} with levels in {dataFolder}: {e.Message}", e);
             }
-            settings.LevelServiceUrl = host.BaseAddress.ToString().TrimEnd('/');
-            return new EmbeddedLevelService(host);
         }
 
-        public void Dispose() => host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        /// <summary>A port nothing listens on now; the service takes it a moment later.</summary>
+        private static int FreeLoopbackPort()
+        {
+            using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            return ((IPEndPoint)probe.LocalEndPoint!).Port;
+        }
 
         /// <summary>The service's request log would drown the game's own lines: warnings and errors only, unless the settings say otherwise.</summary>
         private static IConfiguration Quiet(IConfiguration configuration) =>

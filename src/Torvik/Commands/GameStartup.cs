@@ -28,5 +28,23 @@ namespace Torvik.Commands
                 return null;
             }
         }
+
+        /// <summary>As <see cref="StartLevelService"/>, without waiting: the window opens while the service starts.</summary>
+        public static EmbeddedLevelService? BeginLevelService(GameSettings settings, IEnumerable<string> settingWords)
+        {
+            var service = EmbeddedLevelService.Begin(settings, SettingsLoader.BuildConfiguration([.. settingWords]));
+            Task.Run(() =>
+            {
+                try
+                {
+                    service?.WaitUntilStarted();
+                }
+                catch (InvalidOperationException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                }
+            });
+            return service;
+        }
     }
 }

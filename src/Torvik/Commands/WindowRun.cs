@@ -17,7 +17,7 @@ namespace Torvik.Commands
             var options = Task.Run(() =>
             {
                 var made = makeOptions();
-                service = GameStartup.StartLevelService(made.Settings, settingWords);
+                service = GameStartup.BeginLevelService(made.Settings, settingWords);
                 return made;
             });
             try

@@ -176,7 +176,7 @@ namespace Torvik.Game.Tests.Progression
         {
             using var menu = MenuSession.Start();
 
-            menu.Click("/Menu/LevelEditor");
+            menu.Click("/Menu/Shop");
             menu.Game.Host.RunSeconds(0.5);
 
             Assert.Equal("MainMenu", menu.SceneName);
