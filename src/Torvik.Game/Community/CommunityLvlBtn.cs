@@ -1,3 +1,4 @@
+using Torvik.Game.Building;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Ui;
 
@@ -17,6 +18,8 @@ namespace Torvik.Game.Community
         {
             var name = GetComponentInChildren<Text>()?.Value ?? "";
             Engine.Prefs.SetInt(CommunityPrefKeys.CurrentCommunityLevelIndex, Array.IndexOf(CommunityPrefKeys.Names(Engine.Prefs), name));
+            // The chosen level starts without gadgets put down elsewhere; the editor's level stays for its next visit.
+            BuildingManager.builtObjects.RemoveAll(b => b.Mode == BuildingManagerMode.PLAYING);
             Engine.Scenes.Load(PlaySceneName);
         }
     }

@@ -265,6 +265,36 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void The_editors_level_stays_in_the_editor_and_a_levels_gadgets_stay_out_of_both()
+        {
+            using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
+            var game = editor.Game;
+            editor.Player.Place(0, new Vector2(-4, 2));
+            editor.Player.Place(1, new Vector2(4, -1));
+            var edited = BuildingManager.builtObjects.ToList();
+            // A spring put down in an ordinary level (template 0 there, the ball here) is left in the list too.
+            BuildingManager.builtObjects.Add(new BuiltObject { PrefabIndex = 0, Position = new Vector2(1, 1), Mode = BuildingManagerMode.PLAYING });
+
+            game.Engine.Scenes.Load("CommunityLevels");
+            game.Host.RunFrames(2);
+            game.Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, "Jump\n");
+            var button = game.Engine.CreateObject("Jump");
+            button.AddComponent<Button>();
+            button.AddComponent<Text>().Value = "Jump";
+            button.AddComponent<CommunityLvlBtn>();
+            game.Host.RunFrame();
+            button.GetComponent<Button>()!.Press();
+            game.Host.RunFrames(2);
+            Assert.Equal("CommunityLevel", game.Engine.Scenes.Active.Name);
+            Assert.Empty(editor.Gadgets());
+
+            game.Engine.Scenes.Load("LevelEditor");
+            game.Host.RunFrames(2);
+            Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+            Assert.Equal(edited, BuildingManager.builtObjects);
+        }
+
+        [Fact]
         public void Without_a_service_the_list_is_empty_the_error_logged_and_the_dots_stop()
         {
             using var list = Screen.Open("CommunityLevels", FaultyService.NobodyListening());
