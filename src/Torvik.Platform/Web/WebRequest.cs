@@ -47,6 +47,11 @@ namespace Torvik.Platform.Web
 
         private static WebRequest Start(Uri url, HttpRequestMessage message, TimeSpan timeout)
         {
+            if (timeout <= TimeSpan.Zero || timeout.TotalMilliseconds > int.MaxValue)
+            {
+                message.Dispose();
+                return Refused($"the web request timeout must be above 0 and below 24 days, not {timeout.TotalSeconds} s (Torvik:WebTimeoutSeconds)");
+            }
             var request = new WebRequest(url);
             _ = request.RunAsync(message, timeout);
             return request;

@@ -187,14 +187,18 @@ namespace Torvik.Game.Tests.Community
             Assert.All(parts.Take(3), p => Assert.Null(p.FileName));
         }
 
-        [Fact]
-        public void A_plain_http_address_off_this_machine_is_refused_before_anything_is_sent()
+        [Theory]
+        [InlineData("http://levels.example.com", 30, "must use https")]
+        [InlineData("", 30, "no level service address is set")]
+        [InlineData("ftp://127.0.0.1", 30, "is not an http or https address")]
+        [InlineData("http://127.0.0.1:1", 0, "timeout must be above 0")]
+        public void A_bad_address_or_timeout_is_refused_before_anything_is_sent(string url, double timeout, string says)
         {
-            using var game = Start("http://levels.example.com");
+            using var game = Start(url, timeout);
             BuildingManager.builtObjects.AddRange([Edited(0, 0, 0), Edited(1, 2, 0)]);
             var (success, error) = Upload(game, "Jump");
             Assert.False(success);
-            Assert.Contains("must use https", error, StringComparison.Ordinal);
+            Assert.Contains(says, error, StringComparison.Ordinal);
         }
     }
 }
