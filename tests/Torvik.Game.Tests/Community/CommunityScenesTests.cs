@@ -295,6 +295,21 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void Each_list_line_is_a_button_named_before_the_grave_accent_and_a_line_without_one_has_no_description()
+        {
+            using var service = FaultyService.Answering("Plain\nJump`by Ann`and more\n\n");
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(2);
+            Assert.Equal(["Plain", "Jump"], list.LevelButtons());
+            Assert.Equal("Plain\nJump\n", list.Game.Engine.Prefs.GetString(CommunityPrefKeys.LevelsNames));
+            var loader = list.Game.Engine.FindFirst<CommunityLevelsLoader>()!;
+            Assert.Equal([("Plain", ""), ("Jump", "by Ann")], loader.Levels.Select(l => (l.Name, l.Info)));
+
+            list.Player.Click(list.Game.Engine.FindAll<CommunityLevelInfoBtn>().First().GameObject);
+            Assert.Equal("Info:\n", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
+        }
+
+        [Fact]
         public void Without_a_service_the_list_is_empty_the_error_logged_and_the_dots_stop()
         {
             using var list = Screen.Open("CommunityLevels", FaultyService.NobodyListening());

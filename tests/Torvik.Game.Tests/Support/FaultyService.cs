@@ -4,15 +4,18 @@ using System.Text;
 
 namespace Torvik.Game.Tests.Support
 {
-    /// <summary>A loopback listener that misbehaves as a broken service or network does.</summary>
+    /// <summary>A loopback listener that misbehaves as a broken service or network does, or answers what a test says.</summary>
     public sealed class FaultyService : IDisposable
     {
         private readonly TcpListener listener = new(IPAddress.Loopback, 0);
         private readonly List<TcpClient> held = [];
         private readonly CancellationTokenSource stop = new();
 
-        private FaultyService(Fault fault)
+        private readonly string answer = "";
+
+        private FaultyService(Fault fault, string answer = "")
         {
+            this.answer = answer;
             listener.Start();
             _ = Task.Run(() => ServeAsync(fault));
         }
@@ -30,6 +33,9 @@ namespace Torvik.Game.Tests.Support
 
             /// <summary>Keeps the whole request and answers 201 Created.</summary>
             Records,
+
+            /// <summary>Answers every request with 200 OK and a fixed text, as a service of another make might.</summary>
+            Answers,
         }
 
         /// <summary>The last request's bytes, head and body, when recording.</summary>
@@ -38,6 +44,8 @@ namespace Torvik.Game.Tests.Support
         public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
 
         public static FaultyService Start(Fault fault) => new(fault);
+
+        public static FaultyService Answering(string body) => new(Fault.Answers, body);
 
         /// <summary>An address where nothing listens: a port taken and given back.</summary>
         public static string NobodyListening()
@@ -94,6 +102,12 @@ namespace Torvik.Game.Tests.Support
                     case Fault.Records:
                         Recorded = seen.ToArray();
                         await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 201 Created\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), stop.Token);
+                        client.Dispose();
+                        break;
+                    case Fault.Answers:
+                        var bytes = Encoding.UTF8.GetBytes(answer);
+                        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n"), stop.Token);
+                        await stream.WriteAsync(bytes, stop.Token);
                         client.Dispose();
                         break;
                     case Fault.Closes:
