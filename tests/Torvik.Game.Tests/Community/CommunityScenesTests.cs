@@ -123,10 +123,10 @@ namespace Torvik.Game.Tests.Community
             using var list = Screen.Open("CommunityLevels", service.Url);
             list.WaitForList(1);
             Assert.Equal(["Jump"], list.LevelButtons());
-            list.Click("/BrowseLevelsCanvas/List/CommunityLevelButton(Clone)/Info");
+            list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)/Info");
             Assert.Equal("Info:\nby Ann", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
 
-            list.Click("/BrowseLevelsCanvas/List/CommunityLevelButton(Clone)");
+            list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)");
             list.Game.Host.RunFrames(2);
             Assert.Equal("CommunityLevel", list.Game.Engine.Scenes.Active.Name);
             Assert.True(list.Game.Host.RunUntil(() => list.Gadgets().Length == 3, Patience), "the level was not built");
@@ -307,6 +307,28 @@ namespace Torvik.Game.Tests.Community
 
             list.Player.Click(list.Game.Engine.FindAll<CommunityLevelInfoBtn>().First().GameObject);
             Assert.Equal("Info:\n", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
+        }
+
+        [Fact]
+        public void The_wheel_over_a_long_list_brings_its_last_level_into_view_and_stops_at_either_end()
+        {
+            using var service = FaultyService.Answering(string.Concat(Enumerable.Range(1, 12).Select(i => $"Level {i}`by Ann\n")));
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(12);
+            var viewport = RectTransform.Of(list.Player.Ui("/BrowseLevelsCanvas/List"));
+            bool Visible(int i) => viewport.ContainsScreenPoint(list.Player.ScreenPointOf(list.Game.Engine.FindAll<CommunityLvlBtn>()[i].GameObject));
+            Assert.True(Visible(0));
+            Assert.False(Visible(11));
+
+            var over = viewport.ScreenRect.Center;
+            list.Game.Host.MovePointer(over);
+            for (var notch = 0; notch < 20; notch++)
+                list.Game.Host.Scroll(-1).RunFrame();
+            Assert.True(Visible(11));
+            Assert.False(Visible(0));
+            list.Player.Click(list.Game.Engine.FindAll<CommunityLvlBtn>()[11].GameObject);
+            list.Game.Host.RunFrames(2);
+            Assert.Equal(11, list.Game.Engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex));
         }
 
         [Fact]
