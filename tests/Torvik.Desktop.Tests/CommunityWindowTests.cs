@@ -26,8 +26,8 @@ namespace Torvik.Desktop.Tests
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
             shift 2
-            # The editor fades in from black; presses before that land on the fade.
-            sleep 3
+            # The editor fades in from black; presses before that land on the fade (slower on a busy machine).
+            sleep 5
             click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.3; }
             # Held, the pointer moves as a mouse does: small relative steps, a frame apart.
             drag() {
@@ -44,11 +44,11 @@ namespace Torvik.Desktop.Tests
             click "${13}" "${14}"
             click "${15}" "${16}"; xdotool type --delay 60 "Ann"; sleep 0.2
             click "${17}" "${18}"; xdotool type --delay 60 "Hop"; sleep 0.2
-            click "${19}" "${20}"; sleep 2
+            click "${19}" "${20}"; sleep 4
             click "${21}" "${22}"
             click "${23}" "${24}"
             # The fade out and in, and the list's download.
-            sleep 5
+            sleep 8
             kill -TERM $game
             wait $game
             """;
