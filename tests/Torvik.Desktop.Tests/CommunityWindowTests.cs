@@ -21,13 +21,17 @@ namespace Torvik.Desktop.Tests
         // publish, close and community, as x y pairs counted from the window's top-left corner.
         private const string PublishScript = """
             set -u
-            dotnet "$1" --Torvik:FirstScene=LevelEditor --Torvik:CaptureOnExit="$2/list.png" --Torvik:DataFolder="$2/data" &
+            dotnet "$1" --Torvik:FirstScene=LevelEditor --Torvik:CaptureOnExit="$2/list.png" --Torvik:DataFolder="$2/data" 2> "$2/game.log" &
             game=$!
+            log="$2/game.log"
+            # Waits for a line of the game's log, as long as a busy machine may need.
+            await() { for _ in $(seq 120); do grep -q "$1" "$log" && return 0; sleep 0.5; done; echo "no \"$1\" in the game's log"; return 1; }
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
             shift 2
-            # The editor fades in from black; presses before that land on the fade (slower on a busy machine).
-            sleep 5
+            # The editor's strings are read as it starts; then it fades in from black, and presses before that land on the fade.
+            await "Data loaded"
+            sleep 3
             click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.3; }
             # Held, the pointer moves as a mouse does: small relative steps, a frame apart.
             drag() {
@@ -44,13 +48,14 @@ namespace Torvik.Desktop.Tests
             click "${13}" "${14}"
             click "${15}" "${16}"; xdotool type --delay 60 "Ann"; sleep 0.2
             click "${17}" "${18}"; xdotool type --delay 60 "Hop"; sleep 0.2
-            click "${19}" "${20}"; sleep 4
+            click "${19}" "${20}"; await "LEVEL UPLOADED"
             click "${21}" "${22}"
             click "${23}" "${24}"
             # The fade out and in, and the list's download.
             sleep 8
             kill -TERM $game
             wait $game
+            cat "$log"
             """;
 
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-community-window-").FullName;
