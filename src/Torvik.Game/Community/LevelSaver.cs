@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Text;
 using Torvik.Game.Building;
+using Torvik.Game.Engagement;
+using Torvik.Platform.Analytics;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Web;
 
@@ -47,8 +49,7 @@ namespace Torvik.Game.Community
             {
                 Log.Error("Error uploading level: " + request.Error);
                 callback((false, request.Error!));
-                // There is no analytics service in the desktop game: the event goes to the log.
-                Log.Info($"analytics event {UploadErrorEvent} {UploadErrorMessage}={request.Error}");
+                Analytics.Send(this, UploadErrorEvent, AnalyticsParameter.Of(UploadErrorMessage, request.Error!));
                 PlayerNotice.Show(Engine, request.Error!);
                 yield break;
             }

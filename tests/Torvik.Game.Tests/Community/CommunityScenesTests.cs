@@ -5,6 +5,7 @@ using Torvik.Game.Community;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Game.Ui;
+using Torvik.Platform.Analytics;
 using Torvik.Platform.Settings;
 using Torvik.Platform.Ui;
 
@@ -24,7 +25,7 @@ namespace Torvik.Game.Tests.Community
             public static Screen Open(string scene, string url, ReachabilityMode reachability = ReachabilityMode.Online, string? dataFolder = null)
             {
                 BuildingManager.builtObjects.Clear();
-                var game = GameTestHost.Start(scene, dataFolder, settings: s =>
+                var game = GameTestHost.Start(scene, dataFolder, configure: s =>
                 {
                     s.LevelServiceUrl = url;
                     s.Reachability = reachability;
@@ -194,7 +195,9 @@ namespace Torvik.Game.Tests.Community
 
             // The saver's own box with the bare error is refused while the button's is up.
             Assert.StartsWith("Error: cannot connect to 127.0.0.1:", Assert.Single(editor.Shown), StringComparison.Ordinal);
-            Assert.Contains(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("analytics event LevelUploadingError Message=cannot connect", StringComparison.Ordinal));
+            var analytics = File.ReadAllLines(Path.Combine(editor.Game.DataFolder, JsonLinesAnalytics.FileName));
+            Assert.Contains(analytics, line => line.Contains("\"event\":\"LevelUploadingError\"", StringComparison.Ordinal)
+                && line.Contains("\"Message\":\"cannot connect to 127.0.0.1:", StringComparison.Ordinal));
             Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
             Assert.True(editor.Publish.IsReady);
             Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());

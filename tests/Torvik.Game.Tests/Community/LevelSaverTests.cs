@@ -20,7 +20,7 @@ namespace Torvik.Game.Tests.Community
         private static GameTestHost Start(string url, double timeoutSeconds = 30)
         {
             BuildingManager.builtObjects.Clear();
-            return GameTestHost.Start("CommunityLevel", settings: s =>
+            return GameTestHost.Start("CommunityLevel", configure: s =>
             {
                 s.LevelServiceUrl = url;
                 s.WebTimeoutSeconds = timeoutSeconds;

@@ -12,7 +12,7 @@ namespace Torvik.Game.Tests.Community
         {
             using var silent = FaultyService.Start(FaultyService.Fault.Silent);
             BuildingManager.builtObjects.Clear();
-            using var game = GameTestHost.Start("CommunityLevels", settings: s => s.LevelServiceUrl = silent.Url);
+            using var game = GameTestHost.Start("CommunityLevels", configure: s => s.LevelServiceUrl = silent.Url);
             var label = game.Engine.Scenes.Active.FindPath("/BrowseLevelsCanvas/Loading")!.GetComponent<Text>()!;
             game.Host.RunFrames(2);
             var size = label.FontSize;
