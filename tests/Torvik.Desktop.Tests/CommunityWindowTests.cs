@@ -32,6 +32,8 @@ namespace Torvik.Desktop.Tests
             # The editor's strings are read as it starts; then it fades in from black, and presses before that land on the fade.
             await "Data loaded"
             sleep 3
+            # Found again now that the game draws: the first window found may have given way to the one it draws in.
+            window=$(xdotool search --name '^Torvik$' | tail -n 1)
             click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.3; }
             # Held, the pointer moves as a mouse does: small relative steps, a frame apart.
             drag() {
