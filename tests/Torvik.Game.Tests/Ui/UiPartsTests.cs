@@ -24,21 +24,6 @@ namespace Torvik.Game.Tests.Ui
             return host;
         }
 
-        // The file is read on a real background thread, which a loaded machine can hold back for long: game time
-        // says nothing about it, so frames run until it arrives by the wall clock, with a bound no healthy read nears.
-        private static bool RunFramesUntilRead(HeadlessHost host, Func<bool> arrived)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!arrived())
-            {
-                if (clock.Elapsed > TimeSpan.FromSeconds(60))
-                    return false;
-                host.RunFrame();
-                Thread.Sleep(1);
-            }
-            return true;
-        }
-
         [Theory]
         [InlineData(ReachabilityMode.Online, 1, false)]
         [InlineData(ReachabilityMode.Offline, 0, true)]
@@ -78,7 +63,9 @@ namespace Torvik.Game.Tests.Ui
                 Assert.False(called);
                 Assert.Equal("Localized text not found", texts.GetLocalizedValue("play"));
 
-                Assert.True(RunFramesUntilRead(host, () => called), "the string file never arrived");
+                // The file is read on a real background thread, which a loaded machine can hold back for long: game
+                // time says nothing about it, so the wait counts the wall clock, with a bound no healthy read nears.
+                Assert.True(host.RunUntil(() => called, TimeSpan.FromSeconds(60)), "the string file never arrived");
                 Assert.Equal("Gioca", texts.GetLocalizedValue("play"));
                 Assert.Equal("Play", new PlayerDriver(host).Ui("/Menu/Play/Label").GetComponent<Text>()!.Value);
             }
