@@ -30,7 +30,7 @@ namespace Torvik.Desktop.Tests
             wait $game
             """;
 
-        private const int SightTolerance = 12;
+        private const int SightTolerance = 4;
 
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-menu-window-").FullName;
 
@@ -42,7 +42,7 @@ namespace Torvik.Desktop.Tests
         public void The_game_opens_on_the_main_menu_and_its_buttons_and_escape_lead_through_the_scenes(string actions, string scenes)
         {
             // Each action waits until the window shows the scene before it, the end until it shows the last one; a
-            // tight match there, as presses land on a fade that has not quite finished.
+            // tight match there, as presses land on a fade until it ends (its last few percent snap to clear).
             var passed = scenes.Split(' ');
             var drawn = passed.Distinct().ToDictionary(s => s, s => Shot(s, Path.Combine(folder, "fresh")));
             var steps = string.Concat(actions.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(a => "sight && " + a.Trim() + " && ")) + "sight";
