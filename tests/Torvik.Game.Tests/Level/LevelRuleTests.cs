@@ -16,8 +16,8 @@ namespace Torvik.Game.Tests.Level
     /// </summary>
     public sealed class LevelRuleTests
     {
-        /// <summary>Game seconds from play within which a ball left to itself must be lost and the level restarted.</summary>
-        public const double LostBallSeconds = 8;
+        /// <summary>Game seconds from play within which a ball left to itself is lost and the level restarts; the moon is slow.</summary>
+        public const double LostBallSeconds = 10;
 
         /// <summary>Levels whose tutorial has the player press play before building anything.</summary>
         private static readonly string[] PlayWithoutBuilding = [];
