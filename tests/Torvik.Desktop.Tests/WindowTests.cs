@@ -141,6 +141,20 @@ namespace Torvik.Desktop.Tests
             Assert.Single(output.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
         }
 
+        [Fact]
+        public void Shot_with_play_presses_the_scene_s_play_control_first()
+        {
+            var (code, output) = VirtualDisplay.Run(
+                """dotnet "$1" shot --scene Sandbox --size 1280x720 --out "$2/build.png" --Torvik:DataFolder="$2/data" && dotnet "$1" shot --scene Sandbox --size 1280x720 --play --out "$2/play.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var (build, play) = (Picture.Load(Path.Combine(folder, "build.png")), Picture.Load(Path.Combine(folder, "play.png")));
+            // The middle of the play control at the bottom right: there while building, hidden once play has started.
+            var (r, g, b, _) = play.At(1190, 630);
+            Assert.False(build.IsNear(1190, 630, $"#{r:X2}{g:X2}{b:X2}", tolerance: 30), $"the same colour with and without play: {build.At(1190, 630)}");
+        }
+
         [Theory]
         [InlineData("--scene Nope", 1, "cannot show scene 'Nope': no scene named 'Nope' in ")]
         [InlineData("--scene Nope", 1, ", Showcase, UiTest")]

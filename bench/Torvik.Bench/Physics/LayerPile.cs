@@ -13,21 +13,21 @@ namespace Torvik.Bench.Physics
         private readonly HeadlessHost host;
         private readonly InputFrame noInput = new();
 
-        public LayerPile()
+        public LayerPile(PileLayout layout)
         {
             host = new HeadlessHost(new HeadlessOptions { Settings = new GameSettings { DataFolder = dataFolder, RandomSeed = 1 } });
             var engine = host.Engine;
             var wall = 0;
-            foreach (var (center, size) in PileLayout.Walls)
+            foreach (var (center, size) in layout.Walls)
             {
                 var obj = engine.CreateObject("Wall" + wall++);
                 obj.Transform.Position = new Vector3(center, 0);
                 obj.AddComponent<BoxCollider2D>().Size = size;
             }
-            for (var i = 0; i < PileLayout.BodyCount; i++)
+            for (var i = 0; i < layout.BodyCount; i++)
             {
                 var obj = engine.CreateObject("Body" + i);
-                obj.Transform.Position = new Vector3(PileLayout.PositionOf(i), 0);
+                obj.Transform.Position = new Vector3(layout.PositionOf(i), 0);
                 obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, PileLayout.AngleOf(i));
                 if (PileLayout.IsBox(i))
                     obj.AddComponent<BoxCollider2D>().Size = new Vector2(PileLayout.BoxSize);

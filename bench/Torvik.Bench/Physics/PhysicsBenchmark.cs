@@ -3,7 +3,11 @@ using System.Globalization;
 
 namespace Torvik.Bench.Physics
 {
-    /// <summary>The same 300-body pile stepped for 10 s of game time through our layer and through the bare package.</summary>
+    /// <summary>
+    /// The same piles stepped for 10 s of game time through our layer and through the bare package: 300 bodies,
+    /// and 1,000 where the layer's cost per body shows. The ratio is the worse of the two. Then, reported beside it,
+    /// the gadget showroom in play against its bodies in the bare package.
+    /// </summary>
     public sealed class PhysicsBenchmark : IBenchmark
     {
         private const float Step = 0.02f;
@@ -14,26 +18,38 @@ namespace Torvik.Bench.Physics
 
         public double Run(TextWriter output)
         {
-            // The first round of each warms the JIT; the best of the others counts.
+            var worst = 0.0;
+            foreach (var layout in new[] { PileLayout.Small, PileLayout.Large })
+            {
+                var (raw, ours) = Measure(layout);
+                var ratio = ours / raw;
+                worst = Math.Max(worst, ratio);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{layout.BodyCount} bodies: raw Aether {raw / Steps:F3} ms per step, our layer {ours / Steps:F3} ms (engine frame loop, one step per frame), ratio {ratio:F3}"));
+            }
+            ShowroomBenchmark.Run(output, Steps, Rounds, Step);
+            return worst;
+        }
+
+        /// <summary>The best round of each, in milliseconds for all steps; the first round of each warms the JIT.</summary>
+        private static (double Raw, double Ours) Measure(PileLayout layout)
+        {
             var raw = double.MaxValue;
             var ours = double.MaxValue;
             for (var round = 0; round < Rounds; round++)
             {
-                var rawRound = Time(() => new RawAetherPile(), p => p.Step(Step));
-                var oursRound = TimeLayer();
+                var rawRound = Time(() => new RawAetherPile(layout), p => p.Step(Step));
+                var oursRound = TimeLayer(layout);
                 if (round == 0)
                     continue;
                 raw = Math.Min(raw, rawRound);
                 ours = Math.Min(ours, oursRound);
             }
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raw Aether:  {raw / Steps:F3} ms per step ({PileLayout.BodyCount} bodies, {Steps} steps)"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"our layer:   {ours / Steps:F3} ms per step (engine frame loop, one step per frame)"));
-            return ours / raw;
+            return (raw, ours);
         }
 
-        private static double TimeLayer()
+        private static double TimeLayer(PileLayout layout)
         {
-            using var pile = new LayerPile();
+            using var pile = new LayerPile(layout);
             return Time(() => pile, p => p.Step(Step));
         }
 

@@ -8,22 +8,15 @@ namespace Torvik.Bench.Physics
     internal sealed class RawAetherPile
     {
         private readonly World world = new(new AVector2(0f, -9.81f));
-        private SolverIterations iterations = new()
-        {
-            VelocityIterations = PhysicsWorld.VelocityIterations,
-            PositionIterations = PhysicsWorld.PositionIterations,
-            TOIVelocityIterations = PhysicsWorld.VelocityIterations,
-            TOIPositionIterations = PhysicsWorld.PositionIterations,
-            AutoClearForces = true,
-        };
+        private SolverIterations iterations = OurIterations.Create();
 
-        public RawAetherPile()
+        public RawAetherPile(PileLayout layout)
         {
-            foreach (var (center, size) in PileLayout.Walls)
+            foreach (var (center, size) in layout.Walls)
                 world.CreateRectangle(size.X, size.Y, 1f, new AVector2(center.X, center.Y), 0f, BodyType.Static).FixtureList[0].Friction = PileLayout.Friction;
-            for (var i = 0; i < PileLayout.BodyCount; i++)
+            for (var i = 0; i < layout.BodyCount; i++)
             {
-                var p = PileLayout.PositionOf(i);
+                var p = layout.PositionOf(i);
                 var at = new AVector2(p.X, p.Y);
                 var body = PileLayout.IsBox(i)
                     ? world.CreateRectangle(PileLayout.BoxSize, PileLayout.BoxSize, 1f / (PileLayout.BoxSize * PileLayout.BoxSize), at, PileLayout.AngleOf(i), BodyType.Dynamic)

@@ -9,6 +9,7 @@ namespace Torvik.Game.Camera
     /// <summary>Pans the camera by dragging, so the grabbed world point stays under the pointer.</summary>
     public sealed class CameraDrag : Behaviour
     {
+        private readonly List<Collider2D> underPointer = [];
         private Vector3 startMousePos;
         private BuildingManager? buildingManager;
         private RenderingCamera? camera;
@@ -30,7 +31,7 @@ namespace Torvik.Game.Camera
                 return;
             if (!Input.PrimaryHeld)
                 grabbed = false;
-            if (Fingers.Down(Input).Length > 1 || buildingManager.holdingObj || IsOverUi())
+            if (Fingers.CountDown(Input) > 1 || buildingManager.holdingObj || IsOverUi())
                 return;
             if (Input.PrimaryWentDown)
             {
@@ -50,7 +51,8 @@ namespace Torvik.Game.Camera
             if (Engine.Pointer.IsBlocked(Input.PointerPosition))
                 return true;
             // The orthographic camera's pointer ray is a point; any collider there tagged "UI" blocks, not just the first found.
-            return PhysicsWorld.Of(Engine).OverlapPoint(PointerWorld()).Any(c => c.GameObject.CompareTag("UI"));
+            PhysicsWorld.Of(Engine).OverlapPoint(PointerWorld(), underPointer);
+            return underPointer.Exists(c => c.GameObject.CompareTag("UI"));
         }
 
         private Vector2 PointerWorld()

@@ -83,6 +83,8 @@ namespace Torvik.Platform.Desktop.Hosting
                 if (last && !keepsFrame)
                     SaveCapture();
             });
+            if (statistics.Frames == 0)
+                options.AfterFirstFrame?.Invoke(Engine);
             statistics.FrameDrawn();
             if (last)
                 Exit();

@@ -28,6 +28,9 @@ namespace Torvik.Platform.Desktop.Hosting
         /// <summary>Close by itself after this many frames; 0 runs until the window is closed.</summary>
         public int StopAfterFrames { get; init; }
 
+        /// <summary>Run once after the first frame, when the scene has started: a scripted first move.</summary>
+        public Action<GameEngine>? AfterFirstFrame { get; init; }
+
         /// <summary>Close by itself once this holds before a frame, that frame being the last; null for never.</summary>
         public Func<GameEngine, bool>? StopWhen { get; init; }
 

@@ -3,7 +3,7 @@ using YamlDotNet.RepresentationModel;
 
 namespace Torvik.Platform.Content
 {
-    /// <summary>Reading YAML content files as node trees, with errors that name the file and line.</summary>
+    /// <summary>Reading YAML content files as node trees, within the limits of <see cref="ContentParser"/>, with errors that name the file and line.</summary>
     public static class YamlFile
     {
         public static YamlMappingNode ReadMapping(string file)
@@ -13,8 +13,7 @@ namespace Torvik.Platform.Content
             var stream = new YamlStream();
             try
             {
-                using var reader = new StreamReader(file);
-                stream.Load(reader);
+                stream.Load(ContentParser.Open(file));
             }
             catch (YamlException e)
             {

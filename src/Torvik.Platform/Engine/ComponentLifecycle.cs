@@ -105,6 +105,7 @@ namespace Torvik.Platform.Engine
             unstarted.RemoveAll(c => c.IsStarted || c.IsDestroyed);
         }
 
+        /// <remarks>Called straight, not through <see cref="Call"/>: a delegate per component per frame adds up.</remarks>
         internal void Run(HandlerKind kind)
         {
             var list = repeating[kind];
@@ -114,17 +115,24 @@ namespace Torvik.Platform.Engine
                 var c = list[i];
                 if (!c.IsStarted || !c.IsLive || c.IsDestroyed)
                     continue;
-                switch (kind)
+                try
                 {
-                    case HandlerKind.PhysicsStep:
-                        Call(c, nameof(Component.OnPhysicsStep), c.OnPhysicsStep);
-                        break;
-                    case HandlerKind.Frame:
-                        Call(c, nameof(Component.OnFrame), c.OnFrame);
-                        break;
-                    default:
-                        Call(c, nameof(Component.OnAfterFrame), c.OnAfterFrame);
-                        break;
+                    switch (kind)
+                    {
+                        case HandlerKind.PhysicsStep:
+                            c.OnPhysicsStep();
+                            break;
+                        case HandlerKind.Frame:
+                            c.OnFrame();
+                            break;
+                        default:
+                            c.OnAfterFrame();
+                            break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Failed(c, "On" + kind, e);
                 }
             }
         }
@@ -163,8 +171,11 @@ namespace Torvik.Platform.Engine
             }
             catch (Exception e)
             {
-                log.Error($"{handler} of {c} failed: {e.GetType().Name}: {e.Message}", e);
+                Failed(c, handler, e);
             }
         }
+
+        private void Failed(Component c, string handler, Exception e) =>
+            log.Error($"{handler} of {c} failed: {e.GetType().Name}: {e.Message}", e);
     }
 }

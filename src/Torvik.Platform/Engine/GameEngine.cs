@@ -79,7 +79,15 @@ namespace Torvik.Platform.Engine
 
         public void AddSystem(IEngineSystem system) => systems.Add(system);
 
-        public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
+        public T? GetSystem<T>() where T : class
+        {
+            foreach (var system in systems)
+            {
+                if (system is T match)
+                    return match;
+            }
+            return null;
+        }
 
         /// <summary>One frame: input, starts, physics steps, frame handlers, routines, after-frame, drawing, end of frame.</summary>
         public void Tick(double unscaledDelta, InputFrame input, Action? draw = null)
@@ -92,12 +100,12 @@ namespace Torvik.Platform.Engine
                 Lifecycle.RunPendingStarts();
                 Time.InPhysicsStep = true;
                 Lifecycle.Run(HandlerKind.PhysicsStep);
-                foreach (var system in systems.ToArray())
-                    system.OnFixedStep(Time.FixedDeltaTime);
+                for (var i = 0; i < systems.Count; i++)
+                    systems[i].OnFixedStep(Time.FixedDeltaTime);
                 Time.InPhysicsStep = false;
             }
-            foreach (var system in systems.ToArray())
-                system.OnBeforeFrame();
+            for (var i = 0; i < systems.Count; i++)
+                systems[i].OnBeforeFrame();
             Pointer.Route(Input);
             Lifecycle.RunPendingStarts();
             Lifecycle.Run(HandlerKind.Frame);
@@ -105,8 +113,8 @@ namespace Torvik.Platform.Engine
             Lifecycle.Run(HandlerKind.AfterFrame);
             draw?.Invoke();
             Routines.ResumeEndOfFrame();
-            foreach (var system in systems.ToArray())
-                system.OnEndOfFrame();
+            for (var i = 0; i < systems.Count; i++)
+                systems[i].OnEndOfFrame();
             ProcessDestroyQueue();
             Scenes.LoadRequested();
         }
@@ -137,6 +145,8 @@ namespace Torvik.Platform.Engine
 
         public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
         {
+            Finite.Check(position, "the position for a copy", template);
+            Finite.Normalized(rotation, "the rotation for a copy", template);
             var copy = ObjectCopier.Copy(this, template);
             copy.Name = template.Name + "(Clone)";
             copy.Transform.LocalPosition = position;

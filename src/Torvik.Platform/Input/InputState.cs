@@ -46,8 +46,11 @@ namespace Torvik.Platform.Input
             PrimaryWentDown = primary && !previousPrimary;
             PrimaryWentUp = !primary && previousPrimary;
             previousPrimary = primary;
-            previousHeld = held;
-            held = [.. frame.KeysHeld];
+            // The two sets take turns, so a frame without keys makes no new one.
+            (previousHeld, held) = (held, previousHeld);
+            held.Clear();
+            if (frame.KeysHeld.Count > 0)
+                held.UnionWith(frame.KeysHeld);
             Wheel = frame.Wheel;
             TypedText = frame.TypedText;
             PastedText = frame.PastedText;
@@ -55,6 +58,8 @@ namespace Torvik.Platform.Input
 
         private void ApplyTouches(InputFrame frame)
         {
+            if (touches.Count == 0 && frame.Touches.Count == 0)
+                return;
             var previous = touches.Where(t => t.Phase != TouchPhase.Ended).ToDictionary(t => t.Id);
             touches.Clear();
             foreach (var (id, position) in frame.Touches)

@@ -21,7 +21,15 @@ namespace Torvik.Platform.Input
         /// <summary>The object the held button went down on, if any.</summary>
         public GameObject? Pressed => pressed;
 
-        public bool IsBlocked(System.Numerics.Vector2 screenPoint) => blockers.Any(b => b.Blocks(screenPoint));
+        public bool IsBlocked(System.Numerics.Vector2 screenPoint)
+        {
+            foreach (var blocker in blockers)
+            {
+                if (blocker.Blocks(screenPoint))
+                    return true;
+            }
+            return false;
+        }
 
         internal void Route(InputState input)
         {

@@ -12,6 +12,7 @@ namespace Torvik.Platform.Objects
         private string tag = DefaultTag;
         private int layer;
         private bool activeSelf = true;
+        private bool activeInHierarchy = true;
 
         internal GameObject(GameEngine engine, string name)
         {
@@ -35,7 +36,7 @@ namespace Torvik.Platform.Objects
 
         internal bool IsDestroyPending { get; set; }
 
-        public IReadOnlyList<Component> Components => components;
+        public ReadOnlyItems<Component> Components => new(components);
 
         public string Tag
         {
@@ -56,7 +57,8 @@ namespace Torvik.Platform.Objects
 
         public bool ActiveSelf => activeSelf;
 
-        public bool ActiveInHierarchy => activeSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+        /// <summary>Kept up to date as flags and parents change, so asking costs nothing however deep the object is.</summary>
+        public bool ActiveInHierarchy => activeInHierarchy;
 
         /// <summary>"/Root/Child/Leaf", for messages and look-ups.</summary>
         public string Path => Transform.Parent == null ? "/" + Name : Transform.Parent.GameObject.Path + "/" + Name;
@@ -68,12 +70,28 @@ namespace Torvik.Platform.Objects
             if (activeSelf == value)
                 return;
             activeSelf = value;
+            UpdateActiveInHierarchy();
             if (Scene != null)
                 Engine.Lifecycle.RefreshSubtree(this);
         }
 
         /// <summary>Sets the active flag without running any handler: for building objects before they enter a scene.</summary>
-        internal void SetActiveQuietly(bool value) => activeSelf = value;
+        internal void SetActiveQuietly(bool value)
+        {
+            activeSelf = value;
+            UpdateActiveInHierarchy();
+        }
+
+        /// <summary>After this object's flag or parent changed; a subtree whose answer stays the same is left as it is.</summary>
+        internal void UpdateActiveInHierarchy()
+        {
+            var value = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+            if (value == activeInHierarchy)
+                return;
+            activeInHierarchy = value;
+            foreach (var child in Transform.Children)
+                child.GameObject.UpdateActiveInHierarchy();
+        }
 
         public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 

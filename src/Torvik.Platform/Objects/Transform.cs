@@ -15,7 +15,7 @@ namespace Torvik.Platform.Objects
 
         public Transform? Parent { get; private set; }
 
-        public IReadOnlyList<Transform> Children => children;
+        public ReadOnlyItems<Transform> Children => new(children);
 
         public int ChildCount => children.Count;
 
@@ -33,7 +33,7 @@ namespace Torvik.Platform.Objects
             get => localPosition;
             set
             {
-                localPosition = value;
+                localPosition = Finite.Check(value, "position", GameObject);
                 MovedByCode();
             }
         }
@@ -43,7 +43,7 @@ namespace Torvik.Platform.Objects
             get => localRotation;
             set
             {
-                localRotation = Quaternion.Normalize(value);
+                localRotation = Finite.Normalized(value, "rotation", GameObject);
                 MovedByCode();
             }
         }
@@ -53,7 +53,7 @@ namespace Torvik.Platform.Objects
             get => localScale;
             set
             {
-                localScale = value;
+                localScale = Finite.Check(value, "scale", GameObject);
                 MovedByCode();
             }
         }
@@ -67,13 +67,13 @@ namespace Torvik.Platform.Objects
         public Vector3 Position
         {
             get => LocalToWorldMatrix.Translation;
-            set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+            set => LocalPosition = Parent == null ? value : Vector3.Transform(Finite.Check(value, "position", GameObject), Parent.WorldToLocalMatrix);
         }
 
         public Quaternion Rotation
         {
             get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-            set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+            set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * Finite.Check(value, "rotation", GameObject);
         }
 
         public Vector3 EulerAngles
@@ -156,6 +156,7 @@ namespace Torvik.Platform.Objects
             else
                 GameObject.Scene?.RemoveRoot(GameObject);
             Parent = parent;
+            GameObject.UpdateActiveInHierarchy();
             if (parent != null)
             {
                 parent.children.Add(this);
@@ -194,6 +195,7 @@ namespace Torvik.Platform.Objects
         {
             Parent = parent;
             parent.children.Add(this);
+            GameObject.UpdateActiveInHierarchy();
         }
 
         /// <summary>Takes this transform off its parent without any handler, as destruction does.</summary>
@@ -201,6 +203,7 @@ namespace Torvik.Platform.Objects
         {
             Parent?.children.Remove(this);
             Parent = null;
+            GameObject.UpdateActiveInHierarchy();
         }
 
         /// <summary>Writes a world pose computed by the physics world; it does not count as a move by code.</summary>
@@ -221,15 +224,20 @@ namespace Torvik.Platform.Objects
         }
 
         /// <summary>This object and its descendants, depth first in child order; inactive branches skipped unless asked.</summary>
+        /// <remarks>One stack, not an iterator per level, so the cost grows with the objects and not with their depth.</remarks>
         public IEnumerable<GameObject> SelfAndDescendants(bool includeInactive)
         {
-            if (!includeInactive && !GameObject.ActiveInHierarchy)
-                yield break;
-            yield return GameObject;
-            foreach (var child in children.ToArray())
+            var pending = new Stack<Transform>();
+            pending.Push(this);
+            while (pending.Count > 0)
             {
-                foreach (var o in child.SelfAndDescendants(includeInactive))
-                    yield return o;
+                var next = pending.Pop();
+                if (!includeInactive && !next.GameObject.ActiveInHierarchy)
+                    continue;
+                yield return next.GameObject;
+                // Children as they are once their parent has been seen, first child on top.
+                for (var i = next.children.Count - 1; i >= 0; i--)
+                    pending.Push(next.children[i]);
             }
         }
 

@@ -102,16 +102,24 @@ namespace Torvik.Platform.Physics
                 Body.Mass = Rigidbody.Mass;
         }
 
-        /// <summary>Follows the transform when code has moved it (or an ancestor) since the last look.</summary>
+        /// <summary>Follows the transform when code has moved it (or an ancestor) since the last look; true when its depth changed.</summary>
         public bool FollowTransform()
         {
             var version = Owner.Transform.MovedByCodeVersion;
             if (version == seenVersion)
                 return false;
             seenVersion = version;
-            Depth = DepthOf(Owner.Transform);
-            Teleport(Pose2D.Of(Owner.Transform));
-            return true;
+            var pose = Pose2D.Of(Owner.Transform);
+            // A star spinning like a coin turns about y: its 2D pose stays, or comes out a whole turn on, so its
+            // static body (which holds only its own object's shapes) need not move nor wake anything. Rigid
+            // bodies always teleport, which also ends their requested moves.
+            if (Rigidbody == null && pose.Position == written.Position && MathF.IEEERemainder(pose.Angle - written.Angle, MathF.Tau) == 0f)
+                return false;
+            var depth = DepthOf(Owner.Transform);
+            var moved = depth != Depth;
+            Depth = depth;
+            Teleport(pose);
+            return moved;
         }
 
         /// <summary>Puts the body somewhere else at once, waking what it leaves and what it lands on.</summary>

@@ -12,7 +12,7 @@ namespace Torvik.Platform.Physics
         public Vector2 Size
         {
             get => size;
-            set => Change(ref size, value);
+            set => Change(ref size, Finite.Check(value, "size", this));
         }
 
         internal override ShapeOutline Outline(ShapePlacement placement)

@@ -11,7 +11,7 @@ namespace Torvik.Platform.Physics
         public float Radius
         {
             get => radius;
-            set => Change(ref radius, value);
+            set => Change(ref radius, Finite.Check(value, "radius", this));
         }
 
         internal override ShapeOutline Outline(ShapePlacement placement) =>

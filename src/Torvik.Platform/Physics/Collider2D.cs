@@ -25,6 +25,7 @@ namespace Torvik.Platform.Physics
         private BodyHost? host;
         private Rigidbody2D? lastRigidbody;
         private ShapeOutline? builtOutline;
+        private ShapePlacement builtPlacement;
         private long seenVersion = -1;
         private int appliedLayer;
         private int appliedMatrixVersion;
@@ -42,7 +43,7 @@ namespace Torvik.Platform.Physics
         public Vector2 Offset
         {
             get => offset;
-            set => Change(ref offset, value);
+            set => Change(ref offset, Finite.Check(value, "offset", this));
         }
 
         public PhysicsMaterial2D? SharedMaterial
@@ -89,7 +90,8 @@ namespace Torvik.Platform.Physics
             seenVersion = Transform.MovedByCodeVersion;
             appliedLayer = GameObject.Layer;
             appliedMatrixVersion = matrix.Version;
-            builtOutline = Outline(ShapePlacement.Between(Transform, Pose2D.Of(on.Owner.Transform)));
+            builtPlacement = PlacementOn(on);
+            builtOutline = Outline(builtPlacement);
             foreach (var shape in ShapeFactory.Create(builtOutline))
             {
                 var fixture = on.Body.CreateFixture(shape);
@@ -130,8 +132,8 @@ namespace Torvik.Platform.Physics
                     Build(target, matrix);
                     return;
                 }
-                if (host != null && !builtOutline!.SameAs(Outline(ShapePlacement.Between(Transform, Pose2D.Of(host.Owner.Transform)))))
-                    Rebuild(host);
+                if (host != null)
+                    FollowPlacement(host);
             }
             if (GameObject.Layer != appliedLayer || matrix.Version != appliedMatrixVersion)
             {
@@ -141,6 +143,21 @@ namespace Torvik.Platform.Physics
                     ApplyLayer(f, matrix);
             }
         }
+
+        /// <summary>Rebuilds only when the shape changed on its body: a body's own object that moves or turns takes its shapes along.</summary>
+        private void FollowPlacement(BodyHost on)
+        {
+            var placement = PlacementOn(on);
+            if (placement == builtPlacement)
+                return;
+            if (builtOutline!.SameAs(Outline(placement)))
+                builtPlacement = placement;
+            else
+                Rebuild(on);
+        }
+
+        /// <summary>Where the shape sits on the body; the same placement always builds the same shape.</summary>
+        private ShapePlacement PlacementOn(BodyHost on) => ShapePlacement.Between(Transform, Pose2D.Of(on.Owner.Transform));
 
         private void Rebuild(BodyHost on)
         {

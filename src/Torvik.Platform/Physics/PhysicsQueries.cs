@@ -13,8 +13,18 @@ namespace Torvik.Platform.Physics
     internal sealed class PhysicsQueries
     {
         private readonly World world;
+        private readonly QueryReportFixtureDelegate containingCallback;
 
-        public PhysicsQueries(World world) => this.world = world;
+        // The point query's arguments, for a callback made once: code that asks every frame makes no garbage.
+        private List<Collider2D>? pointFound;
+        private AVector2 point;
+        private int pointMask;
+
+        public PhysicsQueries(World world)
+        {
+            this.world = world;
+            containingCallback = AddIfContaining;
+        }
 
         public List<Collider2D> Overlapping(ConvexPiece area, int layerMask)
         {
@@ -29,18 +39,21 @@ namespace Torvik.Platform.Physics
             return found;
         }
 
-        public List<Collider2D> Containing(Vector2 point, int layerMask)
+        public List<Collider2D> Containing(Vector2 at, int layerMask)
         {
             var found = new List<Collider2D>();
-            var p = point.ToAether();
-            var box = new AABB(p, p);
-            world.QueryAABB(fixture =>
-            {
-                if (fixture.Tag is Collider2D collider && Passes(collider, layerMask) && !found.Contains(collider) && fixture.TestPoint(ref p))
-                    found.Add(collider);
-                return true;
-            }, ref box);
+            Containing(at, layerMask, found);
             return found;
+        }
+
+        /// <summary>Fills <paramref name="found"/>, cleared first, with the colliders that contain the point.</summary>
+        public void Containing(Vector2 at, int layerMask, List<Collider2D> found)
+        {
+            found.Clear();
+            (pointFound, point, pointMask) = (found, at.ToAether(), layerMask);
+            var box = new AABB(point, point);
+            world.QueryAABB(containingCallback, ref box);
+            pointFound = null;
         }
 
         public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -64,6 +77,13 @@ namespace Torvik.Platform.Physics
                 return fraction;
             }, origin.ToAether(), end.ToAether());
             return best;
+        }
+
+        private bool AddIfContaining(Fixture fixture)
+        {
+            if (fixture.Tag is Collider2D collider && Passes(collider, pointMask) && !pointFound!.Contains(collider) && fixture.TestPoint(ref point))
+                pointFound.Add(collider);
+            return true;
         }
 
         private static bool Passes(Collider2D collider, int layerMask) => (layerMask & (1 << collider.GameObject.Layer)) != 0;

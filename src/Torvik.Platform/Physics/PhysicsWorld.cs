@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Torvik.Platform.Content;
 using Torvik.Platform.Engine;
+using Torvik.Platform.Objects;
 
 namespace Torvik.Platform.Physics
 {
@@ -58,7 +59,7 @@ namespace Torvik.Platform.Physics
             get => Aether.Gravity.ToNumerics();
             set
             {
-                Aether.Gravity = value.ToAether();
+                Aether.Gravity = Finite.Check(value, "gravity", "the physics world").ToAether();
                 foreach (var body in Aether.BodyList)
                     Wake.Up(body);
             }
@@ -123,6 +124,13 @@ namespace Torvik.Platform.Physics
         {
             Sync();
             return queries.Containing(point, layerMask);
+        }
+
+        /// <summary>The same into a list the caller keeps (cleared first): for code that asks every frame.</summary>
+        public void OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
+        {
+            Sync();
+            queries.Containing(point, layerMask, results);
         }
 
         /// <summary>

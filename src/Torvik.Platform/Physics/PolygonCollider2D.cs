@@ -13,7 +13,7 @@ namespace Torvik.Platform.Physics
         public Vector2[] Points
         {
             get => (Vector2[])points.Clone();
-            set => Change(ref points, (Vector2[])value.Clone());
+            set => Change(ref points, Finite.Check((Vector2[])value.Clone(), "points", this));
         }
 
         internal override ShapeOutline Outline(ShapePlacement placement) =>

@@ -41,14 +41,14 @@ namespace Torvik.Platform.Physics
         public float Mass
         {
             get => mass;
-            set => Change(ref mass, MathF.Max(value, MinimumMass));
+            set => Change(ref mass, MathF.Max(Finite.Check(value, "mass", this), MinimumMass));
         }
 
         /// <summary>Multiplies the world's gravity for this body: 0 floats, 1 falls normally.</summary>
         public float GravityScale
         {
             get => gravityScale;
-            set => Change(ref gravityScale, value);
+            set => Change(ref gravityScale, Finite.Check(value, "gravity scale", this));
         }
 
         public RigidbodyConstraints2D Constraints
@@ -76,6 +76,7 @@ namespace Torvik.Platform.Physics
             get => host != null ? host.Body.LinearVelocity.ToNumerics() : velocityBeforeLive;
             set
             {
+                Finite.Check(value, "velocity", this);
                 if (host == null)
                 {
                     velocityBeforeLive = value;
@@ -91,6 +92,7 @@ namespace Torvik.Platform.Physics
             get => host != null ? host.Body.AngularVelocity * Angles.RadToDeg : angularVelocityBeforeLive;
             set
             {
+                Finite.Check(value, "angular velocity", this);
                 if (host == null)
                 {
                     angularVelocityBeforeLive = value;
@@ -105,13 +107,13 @@ namespace Torvik.Platform.Physics
         public Vector2 Position
         {
             get => host != null ? host.Body.Position.ToNumerics() : Pose2D.Of(Transform).Position;
-            set => Place(new Pose2D(value, Rotation * Angles.DegToRad));
+            set => Place(new Pose2D(Finite.Check(value, "position", this), Rotation * Angles.DegToRad));
         }
 
         public float Rotation
         {
             get => (host != null ? host.Body.Rotation : Pose2D.Of(Transform).Angle) * Angles.RadToDeg;
-            set => Place(new Pose2D(Position, value * Angles.DegToRad));
+            set => Place(new Pose2D(Position, Finite.Check(value, "rotation", this) * Angles.DegToRad));
         }
 
         public bool IsSleeping => host != null && !host.Body.Awake;
@@ -128,6 +130,7 @@ namespace Torvik.Platform.Physics
 
         public void AddForce(Vector2 force)
         {
+            Finite.Check(force, "force", this);
             if (IsDynamicInWorld(out var body))
                 body.ApplyForce(force.ToAether());
         }
@@ -135,27 +138,30 @@ namespace Torvik.Platform.Physics
         /// <summary>An instantaneous change of momentum at the centre of mass.</summary>
         public void AddImpulse(Vector2 impulse)
         {
+            Finite.Check(impulse, "impulse", this);
             if (IsDynamicInWorld(out var body))
                 body.ApplyLinearImpulse(impulse.ToAether());
         }
 
         public void AddTorque(float torque)
         {
+            Finite.Check(torque, "torque", this);
             if (IsDynamicInWorld(out var body))
                 body.ApplyTorque(torque);
         }
 
         public void AddAngularImpulse(float impulse)
         {
+            Finite.Check(impulse, "angular impulse", this);
             if (IsDynamicInWorld(out var body))
                 body.ApplyAngularImpulse(impulse);
         }
 
         /// <summary>Moves the body to the position during the next physics step, pushing what is in the way.</summary>
-        public void MovePosition(Vector2 position) => host?.RequestMove(position, null);
+        public void MovePosition(Vector2 position) => host?.RequestMove(Finite.Check(position, "target position", this), null);
 
         /// <summary>Turns the body to the angle (degrees) during the next physics step.</summary>
-        public void MoveRotation(float degrees) => host?.RequestMove(null, degrees * Angles.DegToRad);
+        public void MoveRotation(float degrees) => host?.RequestMove(null, Finite.Check(degrees, "target rotation", this) * Angles.DegToRad);
 
         protected internal override void OnEnable() => World.Bodies.Add(this);
 

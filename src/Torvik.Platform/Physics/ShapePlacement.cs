@@ -7,7 +7,7 @@ namespace Torvik.Platform.Physics
     /// Maps points of a collider's own object (offset and size already applied) into the frame of the body it
     /// belongs to: the object's scale, then its turn and position relative to the body.
     /// </summary>
-    internal readonly struct ShapePlacement
+    internal readonly record struct ShapePlacement
     {
         private readonly Vector2 origin;
         private readonly float angle;

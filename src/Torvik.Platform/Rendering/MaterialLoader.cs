@@ -44,9 +44,8 @@ namespace Torvik.Platform.Rendering
         {
             try
             {
-                using var reader = new StreamReader(filePath);
                 var stream = new YamlStream();
-                stream.Load(reader);
+                stream.Load(ContentParser.Open(filePath));
                 return stream.Documents.Count == 0 ? new YamlMappingNode()
                     : stream.Documents[0].RootNode as YamlMappingNode ?? throw new ContentException(filePath, 1, "a material is a mapping of settings");
             }

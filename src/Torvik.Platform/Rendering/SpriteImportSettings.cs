@@ -36,7 +36,7 @@ namespace Torvik.Platform.Rendering
                 return new SpriteImportSettings();
             try
             {
-                var settings = Reader.Deserialize<SpriteImportSettings?>(File.ReadAllText(file)) ?? new SpriteImportSettings();
+                var settings = Reader.Deserialize<SpriteImportSettings?>(ContentParser.Open(file)) ?? new SpriteImportSettings();
                 settings.Check(file);
                 return settings;
             }

@@ -20,6 +20,7 @@ namespace Torvik.Platform.Ui
         private readonly GameEngine engine;
         private readonly PointerEventData pointer = new();
         private List<GameObject> hoverChain = [];
+        private List<GameObject> nextHoverChain = [];
         private GameObject? pressed;
         private GameObject? dragged;
         private bool clickAllowed;
@@ -104,13 +105,22 @@ namespace Torvik.Platform.Ui
 
         private void UpdateHover(GameObject? over)
         {
-            var chain = new List<GameObject>();
+            // Two lists take turns, so hovering still makes none.
+            var chain = nextHoverChain;
+            chain.Clear();
             for (var t = over?.Transform; t != null; t = t.Parent)
                 chain.Add(t.GameObject);
-            foreach (var left in hoverChain.Where(o => !chain.Contains(o)))
-                Deliver<IPointerExitHandler>(Alive(left), h => h.OnPointerExit(pointer));
-            foreach (var entered in chain.Where(o => !hoverChain.Contains(o)).Reverse())
-                Deliver<IPointerEnterHandler>(entered, h => h.OnPointerEnter(pointer));
+            foreach (var left in hoverChain)
+            {
+                if (!chain.Contains(left))
+                    Deliver<IPointerExitHandler>(Alive(left), h => h.OnPointerExit(pointer));
+            }
+            for (var i = chain.Count - 1; i >= 0; i--)
+            {
+                if (!hoverChain.Contains(chain[i]))
+                    Deliver<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+            }
+            nextHoverChain = hoverChain;
             hoverChain = chain;
         }
 

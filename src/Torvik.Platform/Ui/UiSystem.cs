@@ -15,6 +15,13 @@ namespace Torvik.Platform.Ui
     {
         private readonly GameEngine engine;
         private readonly List<Canvas> canvases = [];
+
+        // Lists refilled every frame rather than made anew.
+        private readonly List<Canvas> layoutOrder = [];
+        private readonly List<Canvas> hitOrder = [];
+        private readonly List<Graphic> hitGraphics = [];
+        private readonly List<Canvas> drawOrder = [];
+        private readonly List<Graphic> drawGraphics = [];
         private readonly UiPointerRouter router;
         private Selectable? selected;
         private int routedFrame = -1;
@@ -34,7 +41,7 @@ namespace Torvik.Platform.Ui
         public IFontMetrics FontMetrics { get; set; } = HeadlessFontMetrics.Instance;
 
         /// <summary>Canvases from the bottom up: by sorting order, then in the order they were created.</summary>
-        public IReadOnlyList<Canvas> Canvases => canvases.OrderBy(c => c.SortingOrder).ToList();
+        public IReadOnlyList<Canvas> Canvases => InDrawOrder(new List<Canvas>());
 
         /// <summary>The control last pressed (buttons show their selected colour, input fields edit), if any.</summary>
         public Selectable? Selected => selected is { IsDestroyed: false } ? selected : null;
@@ -74,7 +81,7 @@ namespace Torvik.Platform.Ui
         /// <summary>Places every canvas on the screen and every element in its parent, parents first.</summary>
         public void Layout()
         {
-            foreach (var canvas in Canvases)
+            foreach (var canvas in InDrawOrder(layoutOrder))
             {
                 if (canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot)
                     continue;
@@ -86,7 +93,7 @@ namespace Torvik.Platform.Ui
         /// <summary>The topmost shown raycast target containing the point.</summary>
         public Graphic? Raycast(Vector2 screenPoint)
         {
-            var graphics = GraphicsInDrawOrder();
+            var graphics = CollectGraphics(hitGraphics, hitOrder);
             for (var i = graphics.Count - 1; i >= 0; i--)
             {
                 if (graphics[i].RaycastTarget && graphics[i].IsHit(screenPoint))
@@ -95,23 +102,42 @@ namespace Torvik.Platform.Ui
             return null;
         }
 
-        /// <summary>For the renderer: lays the canvases out again (frame handlers may have moved things) and lists what to draw.</summary>
+        /// <summary>
+        /// For the renderer: lays the canvases out again (frame handlers may have moved things) and lists what to
+        /// draw. The list is the same one every frame, good until the next call.
+        /// </summary>
         public IReadOnlyList<Graphic> GraphicsToDraw()
         {
             Layout();
-            return GraphicsInDrawOrder();
+            return CollectGraphics(drawGraphics, drawOrder);
         }
 
         /// <summary>Every shown graphic, the first drawn first (canvas by canvas, each tree parents before children).</summary>
-        public IReadOnlyList<Graphic> GraphicsInDrawOrder()
+        public IReadOnlyList<Graphic> GraphicsInDrawOrder() => CollectGraphics([], []);
+
+        private List<Graphic> CollectGraphics(List<Graphic> into, List<Canvas> order)
         {
-            var result = new List<Graphic>();
-            foreach (var canvas in Canvases)
+            into.Clear();
+            foreach (var canvas in InDrawOrder(order))
             {
                 if (!canvas.IsDestroyed && canvas.IsRoot && canvas.IsShown)
-                    UiLayout.CollectGraphics(canvas.GameObject, result);
+                    UiLayout.CollectGraphics(canvas.GameObject, into);
             }
-            return result;
+            return into;
+        }
+
+        /// <summary>Fills the list by sorting order, equals in the order they were created: an insertion sort, as there are few.</summary>
+        private List<Canvas> InDrawOrder(List<Canvas> into)
+        {
+            into.Clear();
+            foreach (var canvas in canvases)
+            {
+                var at = into.Count;
+                while (at > 0 && into[at - 1].SortingOrder > canvas.SortingOrder)
+                    at--;
+                into.Insert(at, canvas);
+            }
+            return into;
         }
 
         internal void Register(Canvas canvas)

@@ -7,8 +7,9 @@ using Torvik.Platform.Engine;
 namespace Torvik.Commands
 {
     /// <summary>
-    /// `Torvik shot --scene NAME --out FILE [--frames N] [--size WxH]`: shows a scene for N frames, or by default for at least
-    /// 30 and until it has faded in, and writes the last as a PNG.
+    /// `Torvik shot --scene NAME --out FILE [--frames N] [--size WxH] [--play]`: shows a scene for N frames, or by default
+    /// for at least 30 and until it has faded in, and writes the last as a PNG; with --play the scene's play control is
+    /// pressed after the first frame.
     /// </summary>
     public static class ShotCommand
     {
@@ -23,16 +24,17 @@ namespace Torvik.Commands
             var output = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
             var frames = new Option<int?>("--frames") { Description = "Frames to run before the picture is taken; by default, until the scene has faded in." };
             var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720; the settings' size when left out." };
+            var play = new Option<bool>("--play") { Description = "Press the scene's play control after the first frame." };
             var command = new Command("shot", "Show a scene in the window, run some frames and save the last one as a PNG.")
             {
-                scene, output, frames, size,
+                scene, output, frames, size, play,
             };
             command.SetAction(result => Run(
-                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), settingWords));
+                result.GetValue(scene)!, result.GetValue(output)!, result.GetValue(frames), result.GetValue(size), result.GetValue(play), settingWords));
             return command;
         }
 
-        public static int Run(string scene, string output, int? frames, string? size, IEnumerable<string> settingWords)
+        public static int Run(string scene, string output, int? frames, string? size, bool play, IEnumerable<string> settingWords)
         {
             if (frames < 1)
             {
@@ -58,6 +60,7 @@ namespace Torvik.Commands
                 StopAfterFrames = frames ?? MaxFramesForFadeIn,
                 StopWhen = frames == null ? FadedIn : null,
                 CaptureFile = path,
+                AfterFirstFrame = play ? PlayControl.Press : null,
             }, Console.Error);
             if (status != 0)
                 return status;

@@ -10,7 +10,7 @@ namespace Torvik.Game.Tests.Building
     /// <summary>The placement assistants on small worlds built in an empty scene.</summary>
     public sealed class AssistantTests : IDisposable
     {
-        private readonly GameTestHost game = GameTestHost.Start("Sandbox");
+        private readonly GameTestHost game = GameTestHost.Start("Empty");
 
         public void Dispose() => game.Dispose();
 

@@ -235,7 +235,7 @@ namespace Torvik.Game.Tests.Building
             Game.Level.Solutions.SolutionRunner.WaitForFadeIn(level.Game.Host);
 
             Assert.NotNull(level.Game.Engine.FindByName("Plank(Clone)"));
-            Assert.Contains(level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error), m => m.Contains("names template 7, but this scene lists 2", StringComparison.Ordinal));
+            Assert.Contains(level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error), m => m.Contains("names template 7, but this scene lists 4", StringComparison.Ordinal));
         }
 
         [Fact]

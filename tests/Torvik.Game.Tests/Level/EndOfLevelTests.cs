@@ -10,7 +10,7 @@ namespace Torvik.Game.Tests.Level
         [Fact]
         public void A_figure_climbs_by_fifty_a_frame_and_finishes_in_steps_of_one()
         {
-            using var game = GameTestHost.Start("Sandbox");
+            using var game = GameTestHost.Start("Empty");
             var label = game.Engine.CreateObject("Label");
             label.AddComponent<Text>().Value = "Score: ";
             var setter = label.AddComponent<ScoreSetter>();

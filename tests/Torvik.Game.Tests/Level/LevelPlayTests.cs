@@ -38,12 +38,12 @@ namespace Torvik.Game.Tests.Level
             using var level = LevelSession.Start("Level1");
             level.Player.Place(0, new Vector2(1, -4.5f));
             var spring = level.Game.Engine.FindByName("Spring(Clone)#0")!;
-            Assert.False(spring.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.False(spring.GetComponent<Game.Gadgets.Spring>()!.Enabled);
 
             level.Player.Play();
 
             Assert.Equal(RigidbodyConstraints2D.None, level.Ball.GetComponent<Rigidbody2D>()!.Constraints);
-            Assert.True(spring.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.True(spring.GetComponent<Game.Gadgets.Spring>()!.Enabled);
             level.Game.Host.RunFrame();
             Assert.Null(spring.GetComponent<Game.Building.DestroyOnClick>());
             Assert.Equal(2, level.Exit.GameObject.Layer);
@@ -136,10 +136,10 @@ namespace Torvik.Game.Tests.Level
                 level.Click(control);
             Assert.Equal(scale, level.Game.Engine.Time.TimeScale);
 
-            level.Game.Engine.Scenes.Load("Sandbox");
+            level.Game.Engine.Scenes.Load("Empty");
             level.Game.Host.RunFrame();
 
-            Assert.Equal("Sandbox", level.Game.Engine.Scenes.Active.Name);
+            Assert.Equal("Empty", level.Game.Engine.Scenes.Active.Name);
             Assert.Equal(1f, level.Game.Engine.Time.TimeScale);
         }
 
@@ -160,7 +160,7 @@ namespace Torvik.Game.Tests.Level
             level.Game.Host.PointerUp();
             level.Player.Play();
             Assert.False(level.Ui("MainCanvas/Play").ActiveSelf);
-            Assert.True(level.Game.Engine.FindByName("Spring(Clone)#0")!.GetComponent<Gadgets.Spring>()!.Enabled);
+            Assert.True(level.Game.Engine.FindByName("Spring(Clone)#0")!.GetComponent<Game.Gadgets.Spring>()!.Enabled);
         }
 
         [Fact]

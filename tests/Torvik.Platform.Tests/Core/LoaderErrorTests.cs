@@ -1,3 +1,4 @@
+using System.Text;
 using Torvik.Platform.Content;
 using Torvik.Platform.Tests.Support;
 
@@ -27,8 +28,31 @@ namespace Torvik.Platform.Tests.Core
             { "objects:\n  - name: A\n---\nobjects:\n  - name: B\n", 4, "a content file holds one document" },
         };
 
+        /// <summary>Files made to crash the loader or fill the memory; each must fail at once, at its line.</summary>
+        public static TheoryData<string, int, string> HostileScenes()
+        {
+            // One nested object per line from line 4: the 31st object down crosses 64 levels of YAML.
+            var deepChildren = new StringBuilder("objects:\n  - name: A\n    children:\n");
+            for (var i = 0; i < 10_000; i++)
+                deepChildren.Append($"      {(i == 0 ? "- " : "  ")}{{name: B{i}, children: [\n");
+            for (var i = 0; i < 10_000; i++)
+                deepChildren.Append("]}");
+            var bomb = new StringBuilder("objects:\n  - name: A\n    components:\n      Holder:\n        numbers: &a [1, 1, 1, 1, 1, 1, 1, 1, 1]\n");
+            for (var level = 0; level < 9; level++)
+                bomb.Append($"        l{level}: &{(char)('b' + level)} [{string.Join(", ", Enumerable.Repeat("*" + (char)('a' + level), 9))}]\n");
+            return new()
+            {
+                { deepChildren.ToString(), 34, "nested more than 64 deep" },
+                { "objects:\n  - name: A\n    position: " + new string('[', 100_000) + new string(']', 100_000) + "\n", 3, "nested more than 64 deep" },
+                { bomb.ToString(), 5, "an anchor (&a) is not allowed in content" },
+                { "objects:\n  - name: A\n  - *A\n", 3, "an alias (*A) is not allowed in content" },
+                { "# " + new string('x', 1 << 20) + "\nobjects: []\n", 1, "a content file may have at most 1048576" },
+            };
+        }
+
         [Theory]
         [MemberData(nameof(BadScenes))]
+        [MemberData(nameof(HostileScenes))]
         public void A_bad_scene_file_is_refused_with_its_file_line_and_problem(string yaml, int line, string problem)
         {
             var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;

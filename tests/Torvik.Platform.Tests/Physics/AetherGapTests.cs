@@ -124,6 +124,29 @@ namespace Torvik.Platform.Tests.Physics
             Assert.Equal(["enter Ball"], areaProbe.Heard);
         }
 
+        /// <summary>A star spins like a coin, about y: its 2D shape stays put, so it must not wake what rests in it.</summary>
+        [Theory]
+        [InlineData(0f, 1f, 0f, 0.5f, true)]
+        [InlineData(0f, 1f, 0f, 3.5f, true)]
+        [InlineData(1f, 0f, 0f, 2f, true)]
+        [InlineData(0f, 0f, 1f, 0.1f, false)]
+        public void A_turning_trigger_wakes_what_it_overlaps_only_when_its_shape_moves(float x, float y, float z, float radians, bool ballSleeps)
+        {
+            using var game = TestGame.Start();
+            game.Engine.Box("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            var ball = game.Engine.Ball("Ball", new Vector2(0, 0.5f), 0.5f);
+            var star = game.Engine.Box("Star", new Vector2(0, 0.5f), new Vector2(2, 2), trigger: true);
+            var heard = star.Probe().Heard;
+            game.RunSteps(100);
+            Assert.True(ball.Body().IsSleeping);
+
+            star.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(new Vector3(x, y, z), radians);
+            game.RunSteps(1);
+
+            Assert.Equal(ballSleeps, ball.Body().IsSleeping);
+            Assert.Equal(["enter Ball"], heard);
+        }
+
         [Theory]
         [InlineData("disable the ball's collider")]
         [InlineData("deactivate the ball")]
