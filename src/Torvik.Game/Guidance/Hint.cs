@@ -18,8 +18,12 @@ namespace Torvik.Game.Guidance
         public bool Useful = true;
         public GameObject? WaitingFor;
 
+        /// <summary>Frames a press or release is looked at for: the one it lands in, and the next, after removals took effect.</summary>
+        private const int FramesPerPointerChange = 2;
+
         private HintsManager? manager;
         private BoxCollider2D? area;
+        private int looksLeft = FramesPerPointerChange;
 
         /// <summary>The text of the name from its first digit on; empty when the name holds no digit.</summary>
         public string SortKey
@@ -45,8 +49,14 @@ namespace Torvik.Game.Guidance
         }
 
         // Placed gadgets have no bodies, and bodiless colliders never meet, so the hint looks at its area itself.
+        // Gadgets come and go only by presses and releases while building, so a still scene costs no queries.
         protected override void OnFrame()
         {
+            if (Input.PrimaryWentDown || Input.PrimaryWentUp)
+                looksLeft = FramesPerPointerChange;
+            if (looksLeft == 0)
+                return;
+            looksLeft--;
             var useful = !AwaitedGadgetInArea();
             var layer = useful ? DefaultLayer : ProjectSettings.IgnoreRaycastLayer;
             if (useful == Useful && GameObject.Layer == layer)
