@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvik.Platform.Content;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
@@ -18,12 +17,9 @@ namespace Torvik.Game.Guidance
         public bool Useful = true;
         public GameObject? WaitingFor;
 
-        /// <summary>Frames a press or release is looked at for: the one it lands in, and the next, after removals took effect.</summary>
-        private const int FramesPerPointerChange = 2;
-
         private HintsManager? manager;
         private BoxCollider2D? area;
-        private int looksLeft = FramesPerPointerChange;
+        private readonly AreaWatch watch = new();
 
         /// <summary>The text of the name from its first digit on; empty when the name holds no digit.</summary>
         public string SortKey
@@ -48,32 +44,17 @@ namespace Torvik.Game.Guidance
             area = GetComponent<BoxCollider2D>();
         }
 
-        // Placed gadgets have no bodies, and bodiless colliders never meet, so the hint looks at its area itself.
-        // Gadgets come and go only by presses and releases while building, so a still scene costs no queries.
         protected override void OnFrame()
         {
-            if (Input.PrimaryWentDown || Input.PrimaryWentUp)
-                looksLeft = FramesPerPointerChange;
-            if (looksLeft == 0)
+            if (!watch.ShouldLook(Engine))
                 return;
-            looksLeft--;
-            var useful = !AwaitedGadgetInArea();
+            var useful = area == null || WaitingFor == null || AreaWatch.Awaited(area, WaitingFor) == null;
             var layer = useful ? DefaultLayer : ProjectSettings.IgnoreRaycastLayer;
             if (useful == Useful && GameObject.Layer == layer)
                 return;
             Useful = useful;
             GameObject.Layer = layer;
             manager?.UpdateButton();
-        }
-
-        private bool AwaitedGadgetInArea()
-        {
-            if (area == null || WaitingFor == null)
-                return false;
-            var bounds = area.Bounds;
-            return PhysicsWorld.Of(Engine).OverlapBox(bounds.Center, bounds.Size, 0f, PhysicsWorld.AllLayers)
-                .Select(c => c.AttachedRigidbody?.GameObject ?? c.GameObject)
-                .Any(o => o.GetComponent<Hint>() == null && o.Name.Contains(WaitingFor.Name, StringComparison.Ordinal));
         }
     }
 }

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Torvik.Game.Building;
+using Torvik.Game.Guidance;
 using Torvik.Game.Level;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
+using Torvik.Platform.Rendering;
 using Torvik.Platform.Routines;
 using Torvik.Platform.Ui;
 
@@ -58,7 +60,16 @@ namespace Torvik.Game.Progression
             }
         }
 
-        public void Select(string levelName) => StartRoutine(LoadAfterFade(levelName));
+        public void Select(string levelName)
+        {
+            // Tutorial fingers keep to one drawing order, above the blocks, while the scene fades out.
+            foreach (var finger in FindAll<FingerMovement>())
+            {
+                if (finger.GetComponent<SpriteRenderer>() is { } renderer)
+                    renderer.SortingOrder = FingerMovement.SortingOrder;
+            }
+            StartRoutine(LoadAfterFade(levelName));
+        }
 
         public void LoadNext()
         {
