@@ -1,19 +1,18 @@
 using System.Globalization;
 using System.Numerics;
-using Torvik.Game;
-using Torvik.Game.Level.Solutions;
-using Torvik.Platform.Hosting;
+using System.Text;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Desktop.Tests
 {
-    /// <summary>Level1 played in the real window with xdotool, as a person would: a spring from the item bar, then play.</summary>
-    public sealed class LevelWindowTests : IDisposable
+    /// <summary>
+    /// Level1 played in the real window with xdotool, as a person would: quick clicks, and drags made of relative
+    /// moves while the button is held (an absolute warp skips the motion a real mouse makes).
+    /// </summary>
+    public sealed class LevelWindowTests : IClassFixture<LevelWindowFixture>, IDisposable
     {
-        private const int Width = 1280;
-        private const int Height = 720;
-
-        private const string PlayLevelScript = """
+        /// <summary>Starts Level1, waits for its window and the fade-in, runs the steps ($3), then ends the game with SIGTERM.</summary>
+        private const string PlayScript = """
             set -u
             dotnet "$1" --Torvik:FirstScene=Level1 --Torvik:CaptureOnExit="$2/end.png" --Torvik:DataFolder="$2/data" &
             game=$!
@@ -21,75 +20,88 @@ namespace Torvik.Desktop.Tests
             if [ -z "$window" ]; then kill $game; exit 90; fi
             # The level fades in from black; presses before that land on the fade.
             sleep 3
-            xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
-            xdotool mousedown 1; sleep 0.2
-            xdotool mousemove --window "$window" "$5" "$6"; sleep 0.2
-            xdotool mousemove --window "$window" "$5" "$6"; sleep 0.2
-            xdotool mouseup 1; sleep 0.3
-            xdotool mousemove --window "$window" "$7" "$8"; sleep 0.2
-            xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
-            # The ball needs about 8 s to reach the exit, the window 2.5 s more, its figures a second to count.
-            sleep 16
+            eval "$3"
             kill -TERM $game
             wait $game
             """;
 
+        private const int MoveStep = 20;
+
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-level-window-").FullName;
+        private readonly Level1Layout layout;
+        private readonly Picture start;
+
+        public LevelWindowTests(LevelWindowFixture fixture)
+        {
+            layout = fixture.Layout;
+            start = fixture.StartView;
+        }
+
+        [Fact]
+        public void Quick_clicks_on_speed_and_play_work_in_the_window()
+        {
+            // xdotool's click presses and releases at once: both edges fall between two frames.
+            var end = Play(MoveTo(layout.Speed) + "xdotool click 1; sleep 0.5; " + MoveTo(layout.Play) + "xdotool click 1; sleep 1");
+
+            var label = layout.SpeedLabel;
+            Assert.True(end.CountDifferent(start, (int)label.X, (int)label.Y, (int)label.Width, (int)label.Height) > 30,
+                "the speed button's label should have changed from 1x");
+            var play = layout.PlayArea;
+            Assert.True(end.CountDifferent(start, (int)play.X, (int)play.Y, (int)play.Width, (int)play.Height) > play.Width * play.Height / 3,
+                "the play button should be gone once the level plays");
+        }
+
+        [Fact]
+        public void The_held_spring_follows_the_pointer_while_the_button_is_held()
+        {
+            // The game ends with the button still down, so its last frame is one from the middle of the drag.
+            var end = Play(MoveTo(layout.ItemButton) + "xdotool mousedown 1; sleep 0.3; " + DragTo(layout.ItemButton, layout.Spot) + "sleep 0.5");
+
+            var (x, y) = ((int)layout.HeldSpring.X, (int)layout.HeldSpring.Y);
+            Assert.True(end.CountDifferent(start, x - 25, y - 25, 50, 50) > 1000, $"the held spring should be drawn at ({x}, {y}), under the pointer");
+        }
 
         [Fact]
         public void Placing_a_spring_and_pressing_play_in_the_window_opens_the_end_window()
         {
-            var (button, target, play) = ScreenPoints();
+            // The ball needs about 8 s to reach the exit, the window 2.5 s more, its figures a second to count.
+            var end = Play(MoveTo(layout.ItemButton) + "xdotool mousedown 1; sleep 0.3; " + DragTo(layout.ItemButton, layout.Spot)
+                + "sleep 0.3; xdotool mouseup 1; sleep 0.3; " + MoveTo(layout.Play) + "xdotool click 1; sleep 16");
 
-            var (code, output) = VirtualDisplay.Run(PlayLevelScript,
-                [VirtualDisplay.TorvikDll, folder, .. Words(button), .. Words(target), .. Words(play)]);
-
-            Assert.True(code == 0, output);
-            var end = Picture.Load(Path.Combine(folder, "end.png"));
-            var panel = Picture.Load(Path.Combine(SpritesFolder(), "EndWindow.png"));
+            var panel = Picture.Load(Path.Combine(DataFolders.Content(new GameSettings()), "Sprites", "EndWindow.png"));
             var cream = Hex(panel.At(panel.Width / 2, panel.Height * 3 / 4));
             // Three points of the window's panel clear of its texts, stars and buttons.
-            foreach (var (x, y) in new[] { (380, 250), (900, 250), (700, 340) })
-                Assert.True(end.IsNear(x, y, cream, tolerance: 24), $"the end window's panel at ({x}, {y}): got {end.At(x, y)}, expected about {cream}\n{output}");
+            foreach (var (px, py) in new[] { (380, 250), (900, 250), (700, 340) })
+                Assert.True(end.IsNear(px, py, cream, tolerance: 24), $"the end window's panel at ({px}, {py}): got {end.At(px, py)}, expected about {cream}");
         }
 
         public void Dispose() => Directory.Delete(folder, recursive: true);
 
-        /// <summary>Where the item button, the spring's spot and the play button are in the window, from the same scene run headless.</summary>
-        private static (Vector2 Button, Vector2 Target, Vector2 Play) ScreenPoints()
+        private Picture Play(string steps)
         {
-            var data = Directory.CreateTempSubdirectory("torvik-level-layout-").FullName;
-            try
-            {
-                using var host = new HeadlessHost(new HeadlessOptions
-                {
-                    Settings = new GameSettings { DataFolder = data, PrefsPassword = "layout only" },
-                    ComponentAssemblies = [GameLibrary.Assembly],
-                    ScreenWidth = Width,
-                    ScreenHeight = Height,
-                });
-                host.LoadScene("Level1");
-                SolutionRunner.WaitForFadeIn(host);
-                var driver = new PlayerDriver(host);
-                var button = driver.ScreenPointOf(driver.ItemButtonFor(0).GameObject);
-                var target = driver.ScreenPointOfWorld(new Vector2(1, -4.5f));
-                var play = driver.ScreenPointOf(host.Engine.FindByName(PlayerDriver.PlayButtonName)!);
-                return (FromTop(button), FromTop(target), FromTop(play));
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, steps]);
+            Assert.True(code == 0, output);
+            return Picture.Load(Path.Combine(folder, "end.png"));
         }
 
-        // The engine counts pixels from the bottom-left corner; xdotool from the top-left.
-        private static Vector2 FromTop(Vector2 p) => new(p.X, Height - p.Y);
+        /// <summary>A warp with the button up, then a pause so that the game has a frame to see the pointer there.</summary>
+        private static string MoveTo(Vector2 p) => Invariant($"xdotool mousemove --window \"$window\" {Round(p.X)} {Round(p.Y)}; sleep 0.3; ");
 
-        private static string[] Words(Vector2 p) =>
-            [((int)MathF.Round(p.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(p.Y)).ToString(CultureInfo.InvariantCulture)];
+        /// <summary>Relative steps of at most <see cref="MoveStep"/> pixels, each given time to reach a frame, as a hand drags a mouse.</summary>
+        private static string DragTo(Vector2 from, Vector2 to)
+        {
+            var (dx, dy) = (Round(to.X) - Round(from.X), Round(to.Y) - Round(from.Y));
+            var steps = Math.Max(1, (Math.Max(Math.Abs(dx), Math.Abs(dy)) + MoveStep - 1) / MoveStep);
+            var script = new StringBuilder();
+            for (var i = 1; i <= steps; i++)
+                script.Append(Invariant($"xdotool mousemove_relative -- {(dx * i / steps) - (dx * (i - 1) / steps)} {(dy * i / steps) - (dy * (i - 1) / steps)}; sleep 0.05; "));
+            return script.ToString();
+        }
+
+        private static int Round(float value) => (int)MathF.Round(value);
+
+        private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
         private static string Hex((byte R, byte G, byte B, byte A) c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
-
-        private static string SpritesFolder() => Path.Combine(DataFolders.Content(new GameSettings()), "Sprites");
     }
 }

@@ -34,6 +34,23 @@ namespace Torvik.Desktop.Tests
                 && Math.Abs(b - (value & 0xFF)) <= tolerance;
         }
 
+        /// <summary>Pixels of a rectangle (left, top, width, height) where the two pictures differ by more than the tolerance in a colour.</summary>
+        public int CountDifferent(Picture other, int left, int top, int width, int height, int tolerance = 40)
+        {
+            var count = 0;
+            for (var y = Math.Max(0, top); y < Math.Min(Height, top + height); y++)
+            {
+                for (var x = Math.Max(0, left); x < Math.Min(Width, left + width); x++)
+                {
+                    var (r, g, b, _) = At(x, y);
+                    var (r2, g2, b2, _) = other.At(x, y);
+                    if (Math.Abs(r - r2) > tolerance || Math.Abs(g - g2) > tolerance || Math.Abs(b - b2) > tolerance)
+                        count++;
+                }
+            }
+            return count;
+        }
+
         public IEnumerable<(byte R, byte G, byte B, byte A)> Pixels()
         {
             for (var y = 0; y < Height; y++)

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Torvik.Desktop.Tests
 {
     /// <summary>The real game in a real window under a virtual X server, driven by xdotool.</summary>
@@ -17,7 +20,8 @@ namespace Torvik.Desktop.Tests
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
-            sleep 0.5
+            # The window shows before the scene has loaded; on a busy machine that takes a while, and keys let go before the first frame are lost.
+            sleep 2
             xdotool mousemove --window "$window" "$3" "$4"; sleep 0.1
             eval "$5"
             sleep 0.5
@@ -88,6 +92,18 @@ namespace Torvik.Desktop.Tests
             Assert.True(CountNear(shot, 20, 335, 200, 50, "#FFFFFF") > 100, "the white comic-font label");
             Assert.True(CountNear(shot, 70, 40, 300, 40, "#FFF2A8") > 100, "the yellow text mesh");
             Assert.False(shot.IsNear(640, 185, "#6FA8DC", tolerance: 40), $"the cube covers the sky there, got {shot.At(640, 185)}");
+        }
+
+        [Fact]
+        public void Frames_are_held_near_the_display_refresh_even_where_vsync_does_not_hold()
+        {
+            // Xvfb does not hold vsync here; where it does, frames come at about 60 as well. Load only makes them slower.
+            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Showcase --frames 150 --out "$2/capped.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var rate = double.Parse(Regex.Match(output, "frames per second ([0-9.]+)").Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.True(rate <= 66, $"at most the refresh rate of 60, got {rate} frames per second:\n{output}");
         }
 
         [Fact]

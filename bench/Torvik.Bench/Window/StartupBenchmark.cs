@@ -11,8 +11,8 @@ namespace Torvik.Bench.Window
         private const int Frames = 300;
         private const string MainMenu = "MainMenu";
 
-        /// <summary>What the game shows first while there is no main menu yet.</summary>
-        private const string StandIn = "Showcase";
+        /// <summary>The first level stands in while there is no main menu yet.</summary>
+        private const string StandIn = "Level1";
         private const int Rounds = 5;
         private const string Width = "1280";
         private const string Height = "720";

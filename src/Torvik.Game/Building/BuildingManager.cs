@@ -40,6 +40,7 @@ namespace Torvik.Game.Building
         public bool holdingObj;
 
         private GameObject? heldObj;
+        private readonly BuildHistory history = new();
 
         /// <summary>The template index of the held copy, kept from its creation so a later SelectObject(-1) cannot record a bad index.</summary>
         private int heldIndex = -1;
@@ -56,6 +57,8 @@ namespace Torvik.Game.Building
 
         public GameObject? HeldObject => heldObj;
 
+        public BuildHistory History => history;
+
         public bool Spawn => spawn;
 
         private Color ValidTint => new(-1, -1, -1, heldObjAlpha);
@@ -69,11 +72,31 @@ namespace Torvik.Game.Building
                     Log.Error($"{this}: a placed object at {entry.Position} names template {entry.PrefabIndex}, but this scene lists {ObjectsList.Count}; it is not re-created here");
                     continue;
                 }
-                var copy = Instantiate(ObjectsList[entry.PrefabIndex], new Vector3(entry.Position, 0), Quaternion.Identity);
-                var removal = copy.GetComponent<DestroyOnClick>() ?? copy.AddComponent<DestroyOnClick>();
-                removal.startPos = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
-                GameManager.SetColliders(copy, true);
+                CreatePlaced(entry.PrefabIndex, entry.Position);
             }
+        }
+
+        /// <summary>Takes back the last placement or removal of the build phase, counts included.</summary>
+        public void Undo()
+        {
+            if (!holdingObj && history.TakeUndo() is { } step)
+                Apply(step, undo: true);
+        }
+
+        /// <summary>Does again the last step undone.</summary>
+        public void Redo()
+        {
+            if (!holdingObj && history.TakeRedo() is { } step)
+                Apply(step, undo: false);
+        }
+
+        /// <summary>Takes a placed gadget away: forgotten, its item given back to its button, recorded for undo.</summary>
+        public void Remove(DestroyOnClick removal)
+        {
+            var entry = builtObjects.FirstOrDefault(b => b.Position == removal.startPos);
+            if (entry != null)
+                history.Record(new BuildStep(false, entry.PrefabIndex, entry.Position, removal.Btn));
+            TakeAway(removal);
         }
 
         /// <summary>Each axis to the nearest grid step, halves to the even step.</summary>
@@ -278,6 +301,7 @@ namespace Torvik.Game.Building
             GameManager.SetColliders(held, true);
             var position = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
             builtObjects.Add(new BuiltObject { PrefabIndex = heldIndex, Position = position, Mode = BuildingMode });
+            history.Record(new BuildStep(true, heldIndex, position, CurrentBtn));
             if (held.GetComponent<DestroyOnClick>() is { } removal)
             {
                 removal.startPos = position;
@@ -288,6 +312,47 @@ namespace Torvik.Game.Building
                 CurrentBtn.currentAmount++;
                 CurrentBtn.checkLimits();
             }
+        }
+
+        private void Apply(BuildStep step, bool undo)
+        {
+            if (step.Placed == undo)
+            {
+                var removal = FindAll<DestroyOnClick>().FirstOrDefault(r => r.startPos == step.Position);
+                if (removal != null)
+                    TakeAway(removal);
+                return;
+            }
+            if (step.PrefabIndex < 0 || step.PrefabIndex >= ObjectsList.Count)
+                return;
+            CreatePlaced(step.PrefabIndex, step.Position).Btn = step.Button;
+            builtObjects.Add(new BuiltObject { PrefabIndex = step.PrefabIndex, Position = step.Position, Mode = BuildingMode });
+            if (step.Button is { IsDestroyed: false } button)
+            {
+                button.currentAmount++;
+                button.checkLimits();
+            }
+        }
+
+        private DestroyOnClick CreatePlaced(int prefabIndex, Vector2 position)
+        {
+            var copy = Instantiate(ObjectsList[prefabIndex], new Vector3(position, 0), Quaternion.Identity);
+            var removal = copy.GetComponent<DestroyOnClick>() ?? copy.AddComponent<DestroyOnClick>();
+            removal.startPos = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
+            GameManager.SetColliders(copy, true);
+            return removal;
+        }
+
+        private void TakeAway(DestroyOnClick removal)
+        {
+            RemoveFromBuiltObjectsList(new Vector3(removal.startPos, 0));
+            if (removal.Btn is { IsDestroyed: false } button)
+            {
+                button.currentAmount--;
+                button.checkLimits();
+            }
+            Log.Debug("Destroying " + removal.GameObject.Name);
+            Destroy(removal.GameObject);
         }
 
         private void ChooseTestBoxes(GameObject copy)

@@ -13,16 +13,8 @@ namespace Torvik.Game.Building
         public void OnPointerPressed()
         {
             var manager = FindFirst<BuildingManager>();
-            if (manager is not { CanRemove: true })
-                return;
-            manager.RemoveFromBuiltObjectsList(new Vector3(startPos, 0));
-            if (Btn is { IsDestroyed: false })
-            {
-                Btn.currentAmount--;
-                Btn.checkLimits();
-            }
-            Log.Debug("Destroying " + GameObject.Name);
-            Destroy(GameObject);
+            if (manager is { CanRemove: true })
+                manager.Remove(this);
         }
     }
 }

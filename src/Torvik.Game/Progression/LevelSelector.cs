@@ -3,6 +3,7 @@ using System.Globalization;
 using Torvik.Game.Building;
 using Torvik.Game.Guidance;
 using Torvik.Game.Level;
+using Torvik.Game.Ui;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Rendering;
@@ -14,12 +15,16 @@ namespace Torvik.Game.Progression
     /// <summary>Changes scenes behind a fade to black, picks the level after a finished one and resets progress.</summary>
     public sealed class LevelSelector : Behaviour
     {
+        public const string ObjectName = "LevelSelector";
         public const string MainMenuScene = "MainMenu";
         public const int LevelsPerWorld = 25;
         public const float LoadPollSeconds = 0.1f;
 
         public float FadeSpeed = 2;
         public Image? blackImage;
+
+        /// <summary>Scenes the game is meant to have but does not yet: asking for one shows a "coming" box, not a failed load.</summary>
+        public string[] ComingScenes = [];
 
         private bool faded;
         private float targetAlpha;
@@ -60,8 +65,17 @@ namespace Torvik.Game.Progression
             }
         }
 
+        /// <summary>Fades out and loads the scene; one of the scenes still to come gets a "coming" box instead.</summary>
         public void Select(string levelName)
         {
+            // The box is modal: scene-bound buttons behind it do nothing until it is closed.
+            if (MessageBox.MessageBoxInScene())
+                return;
+            if (!Engine.Content.HasScene(levelName) && ComingScenes.Contains(levelName))
+            {
+                ShowComing(levelName);
+                return;
+            }
             // Tutorial fingers keep to one drawing order, above the blocks, while the scene fades out.
             foreach (var finger in FindAll<FingerMovement>())
             {
@@ -74,7 +88,9 @@ namespace Torvik.Game.Progression
         public void LoadNext()
         {
             FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
-            StartRoutine(LoadAfterFade(NextSceneAfter(LevelNumber.Of(Engine.Scenes.Active.Name))));
+            foreach (var kept in FindAll<DontDestroyOnReload>(includeInactive: true))
+                Destroy(kept.GameObject);
+            Select(NextSceneAfter(LevelNumber.Of(Engine.Scenes.Active.Name)));
         }
 
         /// <summary>The scene after level n: the next level, or the main menu after every 25th.</summary>
@@ -94,6 +110,17 @@ namespace Torvik.Game.Progression
                 prefs.SetInt(PrefKeys.LvlReached + suffix, 1);
                 prefs.SetInt(PrefKeys.TotalStars + suffix, 0);
             }
+        }
+
+        private void ShowComing(string sceneName)
+        {
+            Log.Info($"scene '{sceneName}' is not in the game yet");
+            var text = LocalizationManager.instance?.GetLocalizedValue(TextKeys.ComingSoon) ?? TextKeys.ComingSoon;
+            var ok = LocalizationManager.instance?.GetLocalizedValue(TextKeys.Ok) ?? TextKeys.Ok;
+            if (MessageBox.Instance is { IsDestroyed: false } boxes)
+                boxes.Show(text, ok, FrameType.STANDARD, true);
+            else
+                Log.Error($"{this}: no MessageBox in scene '{Engine.Scenes.Active.Name}' to say that '{sceneName}' is still to come");
         }
 
         private void FinishFade()

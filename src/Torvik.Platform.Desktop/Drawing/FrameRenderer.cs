@@ -27,12 +27,13 @@ namespace Torvik.Platform.Desktop.Drawing
         private readonly SpriteBatch presenter;
         private RenderTarget2D? kept;
 
-        public FrameRenderer(GraphicsDevice device, GameLog log, FontLibrary fonts, IReadOnlyDictionary<string, DecodedImage> decodedTextures, bool keepsFrame)
+        /// <param name="batch">The quad batch to draw with, warmed up while the scene loaded; the renderer disposes of it.</param>
+        public FrameRenderer(GraphicsDevice device, QuadBatch batch, GameLog log, FontLibrary fonts, IReadOnlyDictionary<string, DecodedImage> decodedTextures, bool keepsFrame)
         {
             this.device = device;
             this.log = log;
             this.keepsFrame = keepsFrame;
-            batch = new QuadBatch(device);
+            this.batch = batch;
             textures = new TextureCache(device, log, decodedTextures);
             cubes = new CubeDrawer(device, textures, batch.White);
             world = new WorldDrawer(device, batch, textures, cubes, fonts);

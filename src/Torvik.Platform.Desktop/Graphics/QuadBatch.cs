@@ -7,7 +7,8 @@ namespace Torvik.Platform.Desktop.Graphics
     /// <summary>
     /// Collects textured, coloured quads with arbitrary corners and draws them in as few calls as the
     /// texture changes allow. Unlike SpriteBatch it keeps full 3D corners, so a sprite turned about its
-    /// y axis narrows like a spinning coin. Colours must already be premultiplied.
+    /// y axis narrows like a spinning coin. Colours must already be premultiplied. Quads of an opaque texture in an
+    /// opaque colour are drawn without blending: the same pixels, less work.
     /// </summary>
     public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
@@ -19,6 +20,7 @@ namespace Torvik.Platform.Desktop.Graphics
         private readonly short[] indices = BuildIndices();
         private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
         private Texture2D? texture;
+        private BlendState blend = BlendState.AlphaBlend;
         private int quadCount;
 
         public QuadBatch(GraphicsDevice device)
@@ -27,6 +29,7 @@ namespace Torvik.Platform.Desktop.Graphics
             effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
             White = new Texture2D(device, 1, 1);
             White.SetData(new[] { Color.White });
+            Opacity.MarkOpaque(White);
         }
 
         public GraphicsDevice GraphicsDevice => device;
@@ -45,7 +48,8 @@ namespace Torvik.Platform.Desktop.Graphics
             effect.World = Matrix.Identity;
             effect.View = view;
             effect.Projection = projection;
-            device.BlendState = BlendState.AlphaBlend;
+            blend = BlendState.AlphaBlend;
+            device.BlendState = blend;
             device.DepthStencilState = depth;
             device.RasterizerState = RasterizerState.CullNone;
             device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -73,10 +77,13 @@ namespace Torvik.Platform.Desktop.Graphics
         public void DrawQuad(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
             ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
         {
-            if (!ReferenceEquals(quadTexture, texture) || quadCount == MaxQuads)
+            var quadBlend = Opacity.IsOpaque(quadTexture) && topLeft.Color.A == byte.MaxValue && topRight.Color.A == byte.MaxValue
+                && bottomLeft.Color.A == byte.MaxValue && bottomRight.Color.A == byte.MaxValue ? BlendState.Opaque : BlendState.AlphaBlend;
+            if (!ReferenceEquals(quadTexture, texture) || quadBlend != blend || quadCount == MaxQuads)
             {
                 Flush();
                 texture = quadTexture;
+                blend = quadBlend;
             }
             var first = quadCount * 4;
             vertices[first] = topLeft;
@@ -102,11 +109,28 @@ namespace Torvik.Platform.Desktop.Graphics
             DrawQuad(quadTexture, ref tl, ref tr, ref bl, ref br);
         }
 
+        /// <summary>
+        /// Draws a pixel of each kind of quad (opaque and blended) at the corner of the back buffer, so that the software
+        /// renderer compiles their shaders now, while the first scene still loads, rather than during the first frame.
+        /// The first frame clears the buffer.
+        /// </summary>
+        public void WarmUp()
+        {
+            var viewport = device.Viewport;
+            Begin(Matrix.Identity, Matrix.CreateOrthographicOffCenter(0, viewport.Width, 0, viewport.Height, -1f, 1f), DepthStencilState.None);
+            foreach (var color in new[] { Color.Black, Color.Black * 0.5f })
+            {
+                DrawQuad(White, new Vector3(0, 1, 0), new Vector3(1, 1, 0), Vector3.Zero, new Vector3(1, 0, 0), color, Vector2.Zero, Vector2.One);
+                Flush();
+            }
+        }
+
         public void Flush()
         {
             if (quadCount == 0 || texture is null)
                 return;
             effect.Texture = texture;
+            device.BlendState = blend;
             effect.CurrentTechnique.Passes[0].Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
             quadCount = 0;

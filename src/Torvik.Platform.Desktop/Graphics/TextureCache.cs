@@ -31,6 +31,8 @@ namespace Torvik.Platform.Desktop.Graphics
                 var image = decoded.Remove(pngPath, out var ahead) ? ahead : DecodedImage.Read(pngPath);
                 texture = new Texture2D(device, image.Width, image.Height);
                 texture.SetData(image.Rgba);
+                if (image.IsOpaque)
+                    Opacity.MarkOpaque(texture);
             }
             catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
             {

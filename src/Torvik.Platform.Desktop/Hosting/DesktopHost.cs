@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Torvik.Platform.Desktop.Drawing;
+using Torvik.Platform.Desktop.Graphics;
 using Torvik.Platform.Desktop.Input;
 using Torvik.Platform.Engine;
 
@@ -10,7 +12,8 @@ namespace Torvik.Platform.Desktop.Hosting
 {
     /// <summary>
     /// The game in a desktop window: a resizable, vsynced MonoGame window titled "Torvik" (F11 or Alt+Enter for
-    /// full screen) that reads input, ticks the engine once a frame and draws inside the tick. Closing the window,
+    /// full screen) that reads input, ticks the engine once a frame and draws inside the tick. Where vsync does not
+    /// hold, frames are held to the display's refresh (<see cref="FramePacer"/>). Closing the window,
     /// SIGTERM or SIGINT end the run cleanly after the current frame. The engine is made while the window starts
     /// (<see cref="EngineStart"/>) and taken over before the first frame.
     /// </summary>
@@ -27,6 +30,7 @@ namespace Torvik.Platform.Desktop.Hosting
         private GameEngine? engine;
         private FrameRenderer? renderer;
         private InputReader? input;
+        private FramePacer? pacer;
         private KeyboardState previousKeys;
         private volatile bool stopRequested;
 
@@ -64,13 +68,26 @@ namespace Torvik.Platform.Desktop.Hosting
         /// <summary>Takes the engine once the graphics device is up; a scene that failed to load throws out of Run here.</summary>
         protected override void LoadContent()
         {
-            engine = engineStart.Engine;
-            renderer = new FrameRenderer(GraphicsDevice, engine.Log, engineStart.Fonts, engineStart.Textures, keepsFrame);
+            // The window is up before the scene has loaded: the wait is time to compile the shaders the first frame needs.
+            var batch = new QuadBatch(GraphicsDevice);
+            batch.WarmUp();
+            try
+            {
+                engine = engineStart.Engine;
+            }
+            catch
+            {
+                batch.Dispose();
+                throw;
+            }
+            renderer = new FrameRenderer(GraphicsDevice, batch, engine.Log, engineStart.Fonts, engineStart.Textures, keepsFrame);
             input = new InputReader(Window);
+            pacer = new FramePacer(options.Settings.VSync, DisplayRefresh.RateOf(Window.Handle));
         }
 
         protected override void Update(GameTime gameTime)
         {
+            WaitForFrameSlot();
             var presentation = GraphicsDevice.PresentationParameters;
             Engine.Screen.Width = presentation.BackBufferWidth;
             Engine.Screen.Height = presentation.BackBufferHeight;
@@ -113,6 +130,7 @@ namespace Torvik.Platform.Desktop.Hosting
                 foreach (var signal in signals)
                     signal.Dispose();
                 renderer?.Dispose();
+                input?.Dispose();
             }
             base.Dispose(disposing);
         }
@@ -123,6 +141,16 @@ namespace Torvik.Platform.Desktop.Hosting
                 return;
             if (renderer.Save(options.CaptureFile))
                 Engine.Log.Info($"wrote {options.CaptureFile}");
+        }
+
+        private void WaitForFrameSlot()
+        {
+            var wasCapping = pacer!.Capping;
+            var wait = pacer.WaitBeforeFrame(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+            if (pacer.Capping && !wasCapping)
+                Engine.Log.Info($"vsync does not hold on this display: frames are held to {pacer.RefreshRate} per second");
+            if (wait > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
 
         private void OnStopSignal(PosixSignalContext context)

@@ -5,7 +5,6 @@ namespace Torvik.Platform.Desktop.Input
     /// <summary>The system clipboard through the SDL library that MonoGame already ships.</summary>
     internal static class Clipboard
     {
-        private const string Sdl = "libSDL2-2.0.so.0";
 
         public static string Text()
         {
@@ -24,10 +23,10 @@ namespace Torvik.Platform.Desktop.Input
             }
         }
 
-        [DllImport(Sdl)]
+        [DllImport(Sdl.Library)]
         private static extern IntPtr SDL_GetClipboardText();
 
-        [DllImport(Sdl)]
+        [DllImport(Sdl.Library)]
         private static extern void SDL_free(IntPtr memory);
     }
 }

@@ -9,13 +9,15 @@ namespace Torvik.Platform.Desktop.Input
 {
     /// <summary>
     /// Reads mouse, keyboard, wheel, typed text and touches once a frame into an <see cref="InputFrame"/>,
-    /// turning window coordinates (origin top-left, y down) into ours (origin bottom-left, y up).
+    /// turning window coordinates (origin top-left, y down) into ours (origin bottom-left, y up). Presses of the
+    /// mouse button are counted as they happen, so that one released before the frame still counts.
     /// </summary>
-    public sealed class InputReader
+    public sealed class InputReader : IDisposable
     {
         private const float WheelUnitsPerNotch = 120f;
 
         private readonly StringBuilder typed = new();
+        private readonly PressCounter? presses = PressCounter.TryStart();
         private int lastWheel;
         private bool pasteHeld;
 
@@ -44,6 +46,7 @@ namespace Torvik.Platform.Desktop.Input
             {
                 PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y),
                 PrimaryButton = mouse.LeftButton == ButtonState.Pressed,
+                PrimaryPresses = presses?.Take() ?? 0,
                 KeysHeld = keys,
                 Wheel = wheel,
                 TypedText = typed.ToString(),
@@ -53,6 +56,8 @@ namespace Torvik.Platform.Desktop.Input
             typed.Clear();
             return frame;
         }
+
+        public void Dispose() => presses?.Dispose();
 
         private void OnText(char character)
         {

@@ -15,6 +15,7 @@ namespace Torvik.Platform.Hosting
         private readonly double frameTime;
         private Vector2 pointer;
         private bool primary;
+        private int presses;
         private float wheel;
         private string typed = "";
         private string pasted = "";
@@ -62,12 +63,14 @@ namespace Torvik.Platform.Hosting
             {
                 PointerPosition = pointer,
                 PrimaryButton = primary,
+                PrimaryPresses = presses,
                 Touches = touches,
                 KeysHeld = new HashSet<Key>(keysHeld),
                 Wheel = wheel,
                 TypedText = typed,
                 PastedText = pasted,
             });
+            presses = 0;
             wheel = 0;
             typed = "";
             pasted = "";
@@ -119,6 +122,15 @@ namespace Torvik.Platform.Hosting
         }
 
         public HeadlessHost Click(Vector2 screenPoint) => PointerDown(screenPoint).PointerUp();
+
+        /// <summary>Presses and releases the primary button there between two frames, as a quick click or a touchpad tap does, then runs a frame.</summary>
+        public HeadlessHost Tap(Vector2 screenPoint)
+        {
+            pointer = screenPoint;
+            presses++;
+            RunFrame();
+            return this;
+        }
 
         /// <summary>Sets the fingers on the screen for the following frames (empty lifts them all).</summary>
         public HeadlessHost SetTouches(params (int Id, Vector2 Position)[] fingers)

@@ -9,7 +9,14 @@ namespace Torvik.Platform.Input
 
         public Vector2 PointerPosition { get; init; }
 
+        /// <summary>Whether the primary button was held as the host read the devices.</summary>
         public bool PrimaryButton { get; init; }
+
+        /// <summary>
+        /// Times the primary button went down since the last frame, counting presses already released again; a press
+        /// too short to be seen held still counts. 0 from a host that only reads whether it is held.
+        /// </summary>
+        public int PrimaryPresses { get; init; }
 
         /// <summary>Fingers on a touch screen by id and position; movement is derived from the previous frame.</summary>
         public IReadOnlyList<(int Id, Vector2 Position)> Touches { get; init; } = [];

@@ -6,6 +6,7 @@ namespace Torvik.Platform.Input
     public sealed class InputState
     {
         private readonly List<Touch> touches = [];
+        private readonly ButtonEdges mouseButton = new();
         private HashSet<Key> held = [];
         private HashSet<Key> previousHeld = [];
         private bool previousPrimary;
@@ -39,8 +40,9 @@ namespace Torvik.Platform.Input
         internal void Apply(InputFrame frame)
         {
             ApplyTouches(frame);
+            mouseButton.Apply(frame.PrimaryButton, frame.PrimaryPresses);
             // The first finger drives the pointer and its button, as a mouse would.
-            var primary = touches.Count > 0 ? touches[0].Phase != TouchPhase.Ended : frame.PrimaryButton;
+            var primary = touches.Count > 0 ? touches[0].Phase != TouchPhase.Ended : mouseButton.Held;
             PointerPosition = touches.Count > 0 ? touches[0].Position : frame.PointerPosition;
             PrimaryHeld = primary;
             PrimaryWentDown = primary && !previousPrimary;

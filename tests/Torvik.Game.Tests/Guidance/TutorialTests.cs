@@ -175,5 +175,19 @@ namespace Torvik.Game.Tests.Guidance
             Assert.False(Active("TutorialBridgeText"));
             Assert.True(Active("TutorialPlayText"));
         }
+
+        [Theory]
+        [InlineData(0, "Drag a spring into the gap")]
+        [InlineData(7, "Zieh eine Feder in die Lücke")]
+        [InlineData(1, "Перетащи пружину в яму")]
+        public void The_spring_tutorial_speaks_the_players_language(int language, string expected)
+        {
+            using var game = GameTestHost.Start("Level1");
+            game.Engine.Prefs.SetInt(PrefKeys.Language, language);
+            game.Engine.Scenes.ReloadActive();
+            game.Host.RunFrames(2);
+
+            Assert.Equal(expected, game.Engine.FindByName("TutorialPlaceText")!.GetComponent<TextMesh>()!.Text);
+        }
     }
 }

@@ -34,8 +34,8 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Theory]
-        [InlineData("Level1", "Menu", "MainMenu", "missing")]
-        [InlineData("Level1", "Menu", "MainMenu", "broken")]
+        [InlineData("Level1", "Menu", "LevelsMenu", "missing")]
+        [InlineData("Level1", "Menu", "LevelsMenu", "broken")]
         [InlineData("Level3", "Next", "Level4", "missing")]
         public void A_scene_that_fails_to_load_is_logged_and_the_level_comes_back_out_of_black(string level, string button, string target, string damage)
         {

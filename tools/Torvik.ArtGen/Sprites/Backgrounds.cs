@@ -5,7 +5,8 @@ namespace Torvik.ArtGen.Sprites
 {
     /// <summary>
     /// Full-screen backgrounds (19.2 x 10.8 units, stretched to the view by the background scaler): one per
-    /// world of 25 levels, and the main menu's.
+    /// world of 25 levels, and the main menu's. The meadow's sun is a sprite of its own, kept round in front of
+    /// its glow, which stays in the stretched picture.
     /// </summary>
     internal static class Backgrounds
     {
@@ -16,7 +17,16 @@ namespace Torvik.ArtGen.Sprites
             yield return Background("Background3", Snow);
             yield return Background("Background4", Moon);
             yield return Background("MenuBackground", Menu);
+            yield return new SpriteRecipe("Sun", (int)(2 * (MeadowSunRadius + SunMargin)), (int)(2 * (MeadowSunRadius + SunMargin)),
+                c => Landscape.Disc(c, MeadowSunRadius + SunMargin, MeadowSunRadius + SunMargin, MeadowSunRadius, Palette.Sun));
         }
+
+        /// <summary>Where the meadow's sun stands in its background, in pixels from the top-left corner; the level template puts the sun sprite there.</summary>
+        private static readonly SKPoint MeadowSun = new(1580, 200);
+        private const float MeadowSunRadius = 90;
+
+        /// <summary>Room for the disc's outline and shading around its radius.</summary>
+        private const float SunMargin = 10;
 
         private static SpriteRecipe Background(string name, Action<SKCanvas> paint) => new(name, Landscape.Width, Landscape.Height, paint);
 
@@ -47,7 +57,7 @@ namespace Torvik.ArtGen.Sprites
         private static void Meadow(SKCanvas c)
         {
             Landscape.Sky(c, new SKColor(0x6C, 0xC8, 0xF2), new SKColor(0xE4, 0xF7, 0xFF));
-            Landscape.Glow(c, 1580, 200, 90, Palette.Sun);
+            Landscape.Halo(c, MeadowSun.X, MeadowSun.Y, MeadowSunRadius, Palette.Sun);
             Clouds(c, Palette.White, (300, 210, 210), (900, 130, 160), (1250, 330, 230), (1760, 470, 150));
             using var near = Hills(c, new SKColor(0xA6, 0xDB, 0x9A), new SKColor(0x7F, 0xC7, 0x6A), Palette.Grass);
             Garden(c, near, Palette.Leaf, Palette.Berry, 7u);

@@ -18,10 +18,23 @@ namespace Torvik.ArtGen.Sprites
             c.DrawRect(0, 0, Width, Height, sky);
         }
 
+        /// <summary>A sun of radius r in its glow.</summary>
         public static void Glow(SKCanvas c, float x, float y, float r, SKColor colour)
+        {
+            Halo(c, x, y, r, colour);
+            Disc(c, x, y, r, colour);
+        }
+
+        /// <summary>The glow around a sun of radius r: soft enough to stretch with the background unnoticed.</summary>
+        public static void Halo(SKCanvas c, float x, float y, float r, SKColor colour)
         {
             using var glow = Paints.Radial(new SKPoint(x, y), r * 3.2f, [Tone.Alpha(colour, 0.55f), Tone.Alpha(colour, 0.18f), Tone.Alpha(colour, 0f)], [0f, 0.35f, 1f]);
             c.DrawCircle(x, y, r * 3.2f, glow);
+        }
+
+        /// <summary>The sun itself, a glossy disc.</summary>
+        public static void Disc(SKCanvas c, float x, float y, float r, SKColor colour)
+        {
             using var disc = Shapes.Circle(x, y, r);
             Cartoon.Shade(c, disc, colour);
             Cartoon.Gloss(c, disc, 0.4f);

@@ -1,0 +1,60 @@
+using Torvik.Game.Building;
+using Torvik.Game.Ui;
+using Torvik.Platform.Input;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Progression
+{
+    /// <summary>
+    /// The keys a desktop player expects: Escape closes a message box or goes back a scene, Space or Enter presses
+    /// play, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo building, M switches the sound off and on.
+    /// </summary>
+    public sealed class KeyboardShortcuts : Behaviour
+    {
+        public string BackScene = "";
+        public Button? PlayButton;
+
+        protected override void OnFrame()
+        {
+            if (Input.IsKeyDown(Key.Escape))
+                Back();
+            if (Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return))
+                PressPlay();
+            if (Input.IsKeyDown(Key.M))
+                MusicToggle.Flip(Engine);
+            if (ControlHeld && InBuildPhase)
+                UndoOrRedo();
+        }
+
+        private bool ControlHeld => Input.IsKeyHeld(Key.LeftControl) || Input.IsKeyHeld(Key.RightControl);
+
+        private bool ShiftHeld => Input.IsKeyHeld(Key.LeftShift) || Input.IsKeyHeld(Key.RightShift);
+
+        // The play button goes when play starts, and with it the build phase.
+        private bool InBuildPhase => !MessageBox.MessageBoxInScene() && PlayButton is { IsActiveAndEnabled: true };
+
+        private void UndoOrRedo()
+        {
+            if (FindFirst<BuildingManager>() is not { } builder)
+                return;
+            if (Input.IsKeyDown(Key.Y) || (Input.IsKeyDown(Key.Z) && ShiftHeld))
+                builder.Redo();
+            else if (Input.IsKeyDown(Key.Z))
+                builder.Undo();
+        }
+
+        private void Back()
+        {
+            if (MessageBox.CloseOpenBox() || BackScene.Length == 0)
+                return;
+            FindFirst<LevelSelector>()?.Select(BackScene);
+        }
+
+        private void PressPlay()
+        {
+            if (InBuildPhase)
+                PlayButton!.Press();
+        }
+    }
+}

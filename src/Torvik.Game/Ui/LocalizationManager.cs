@@ -1,0 +1,130 @@
+using System.Collections;
+using Torvik.Game.Level;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Routines;
+using Torvik.Platform.Services;
+using Torvik.Platform.Settings;
+
+namespace Torvik.Game.Ui
+{
+    /// <summary>The string service of the whole process: the chosen language's texts with English behind them, and the language's font.</summary>
+    [ProcessWide]
+    public sealed class LocalizationManager : Behaviour
+    {
+        public const int LocalizationsNumber = 9;
+        public const string EnglishFile = "strings_en.json";
+        public const string DefaultFont = "JazzCreateBubble";
+        public const string CyrillicAndPolishFont = "comic";
+
+        public static readonly string[] LocalizationsPaths =
+        [
+            EnglishFile, "strings_ru.json", "strings_pt-br.json", "strings_sp.json", "strings_hun.json",
+            "strings_pl.json", "strings_it.json", "strings_de.json", "strings_fr.json",
+        ];
+
+        public static string missingTextString = "Localized text not found";
+
+        public static LocalizationManager? instance;
+
+        public string FontName = DefaultFont;
+
+        private Dictionary<string, string> localizedText = [];
+        private Dictionary<string, string> englishText = [];
+        private bool isReady;
+        private bool loadRequested;
+
+        public int CurrentLanguage => Engine.Prefs.GetInt(PrefKeys.Language);
+
+        /// <summary>Russian and Polish need the font with their letters.</summary>
+        public static string FontFor(int language) => language is 1 or 5 ? CyrillicAndPolishFont : DefaultFont;
+
+        /// <summary>The file of a language index, or English for an index outside the table.</summary>
+        public static string FileOf(int language) => language >= 0 && language < LocalizationsNumber ? LocalizationsPaths[language] : EnglishFile;
+
+        protected override void OnCreate()
+        {
+            if (instance != null && !instance.IsDestroyed)
+            {
+                Destroy(GameObject);
+                return;
+            }
+            instance = this;
+            Engine.KeepAlive(GameObject);
+        }
+
+        public bool GetIsReady() => isReady;
+
+        public void LoadLocalizedText(string fileName, Action? callback)
+        {
+            loadRequested = true;
+            localizedText = [];
+            englishText = [];
+            Load(EnglishFile, DictType.ENGLISH, null);
+            Load(fileName, DictType.TRANSLATION, callback);
+        }
+
+        public string GetLocalizedValue(string key)
+        {
+            LoadStoredLanguageOnFirstUse();
+            if (localizedText.TryGetValue(key, out var text))
+                return text;
+            Log.Warning("Missing key: " + key + " in language " + CurrentLanguage + ", using english key instead.");
+            if (englishText.TryGetValue(key, out var english))
+                return english;
+            Log.Error("No key " + key + " in english!");
+            return missingTextString;
+        }
+
+        /// <summary>
+        /// The main menu loads the chosen language; a scene reached without it (a level opened directly) would
+        /// otherwise show no text at all, so the first lookup loads the stored language and its font.
+        /// </summary>
+        public void LoadStoredLanguageOnFirstUse()
+        {
+            if (loadRequested)
+                return;
+            var language = CurrentLanguage;
+            FontName = FontFor(language);
+            LoadLocalizedText(FileOf(language), null);
+        }
+
+        private void Load(string fileName, DictType type, Action? callback)
+        {
+            var target = type == DictType.ENGLISH ? englishText : localizedText;
+            var path = Path.Combine(Engine.StreamingAssetsFolder, fileName);
+            if (Engine.Platform.Kind == PlatformKind.Android)
+                StartRoutine(LoadInBackground(path, fileName, target, callback));
+            else
+                AddText(() => File.ReadAllText(path), fileName, target, callback);
+        }
+
+        // Android keeps the folder inside the package, so the file arrives later, on a later frame.
+        private IEnumerator LoadInBackground(string path, string fileName, Dictionary<string, string> target, Action? callback)
+        {
+            var read = File.ReadAllTextAsync(path);
+            yield return new WaitUntil(() => read.IsCompleted);
+            if (!read.IsCompletedSuccessfully)
+            {
+                Log.Error($"Can't read string file {path}: {read.Exception?.GetBaseException().Message}");
+                yield break;
+            }
+            AddText(() => read.Result, fileName, target, callback);
+        }
+
+        private void AddText(Func<string> read, string fileName, Dictionary<string, string> target, Action? callback)
+        {
+            try
+            {
+                StringFile.AddTo(target, StringFile.Parse(read(), fileName), fileName);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Error($"{e.Message} (in {Engine.StreamingAssetsFolder})");
+                return;
+            }
+            Log.Info("Data loaded, dictionary contains: " + target.Count + " entries");
+            isReady = true;
+            callback?.Invoke();
+        }
+    }
+}
