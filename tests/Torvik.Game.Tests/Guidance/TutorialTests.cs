@@ -189,5 +189,16 @@ namespace Torvik.Game.Tests.Guidance
 
             Assert.Equal(expected, game.Engine.FindByName("TutorialPlaceText")!.GetComponent<TextMesh>()!.Text);
         }
+
+        [Theory]
+        [InlineData(GameMode.NORMAL, true)]
+        [InlineData(GameMode.HARDCORE, false)]
+        public void The_plank_tutorial_shows_only_in_the_mode_that_offers_planks(GameMode mode, bool shown)
+        {
+            using var level = LevelSession.Start("Level2", mode);
+
+            Assert.Equal(shown, level.Game.Engine.FindByName("TutorialBridgeText") is { ActiveInHierarchy: true });
+            Assert.Equal(shown, level.Game.Engine.FindByName("TutorialFinger1") is { ActiveInHierarchy: true });
+        }
     }
 }
