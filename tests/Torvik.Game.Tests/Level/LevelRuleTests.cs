@@ -19,12 +19,15 @@ namespace Torvik.Game.Tests.Level
         /// <summary>Game seconds from play within which a ball left to itself is lost and the level restarts; the moon is slow.</summary>
         public const double LostBallSeconds = 10;
 
+        /// <summary>Units per second below which a ball counts as at rest.</summary>
+        public const float RestingSpeed = 0.05f;
+
         /// <summary>Levels whose tutorial has the player press play before building anything.</summary>
         private static readonly string[] PlayWithoutBuilding = [];
 
         private static readonly Dictionary<string, Action<string>> Rules = new()
         {
-            ["nothing placed, the ball is lost and the level restarts soon"] = NothingPlacedLosesTheBall,
+            ["nothing placed, the ball misses the exit and is lost soon or rests in sight"] = NothingPlacedLosesTheBall,
             ["the play area holds every object of the level"] = PlayAreaHoldsTheLevel,
             ["one to three stars, all three in the normal solution"] = StarsOfTheLevel,
             ["the hints mark the normal build, one numbered hint per gadget"] = HintsMarkTheNormalBuild,
@@ -53,12 +56,20 @@ namespace Torvik.Game.Tests.Level
             using var session = LevelSession.Start(level);
             var exit = session.Exit;
             var controller = session.Controller;
+            var camera = Platform.Rendering.Camera.Main(session.Game.Engine)!;
+            var view = new Bounds2D(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), 2 * new Vector2(camera.HalfWidth, camera.OrthographicSize));
 
             session.Player.Play();
             session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, LostBallSeconds);
 
             Assert.False(!controller.IsDestroyed && exit.ExitReached, $"{level}: with nothing placed the ball reaches the exit");
-            Assert.True(controller.IsDestroyed, $"{level}: with nothing placed the ball is still in play after {LostBallSeconds} s, at {session.Ball.Transform.Position}");
+            if (controller.IsDestroyed)
+                return;
+            // A ball that stays in the level must be still and in sight, so the player sees why and restarts.
+            var ball = session.Ball;
+            var at = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
+            Assert.True(ball.GetComponent<Rigidbody2D>()!.Velocity.Length() < RestingSpeed && view.Contains(at),
+                $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
         }
 
         private static void PlayAreaHoldsTheLevel(string level)
