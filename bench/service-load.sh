@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # Loads the level service and nginx (serving the same list and level as static files) with wrk on loopback,
 # in one run, and prints requests per second and p99 for each; then uploads per second at 64 connections into
-# the default store (SQLite, every acknowledged upload durable). Ends with `service-ratio VALUE`: ours over
-# nginx, the geometric mean of the list and level ratios.
+# the default store (SQLite, every acknowledged upload durable). A second service whose store already holds
+# 100,000 levels is loaded the same way: its list requests and uploads per second must be at least 80 % of
+# those of the first, whose store holds just enough levels to fill the list (both list the newest 100 here,
+# the list size these figures have always been taken at). Ends with `service-ratio VALUE`: ours over nginx,
+# the geometric mean of the list and level ratios.
 # Usage: bench/service-load.sh [seconds per load, default 10] [rounds, default 3]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,7 +14,9 @@ seconds=${1:-10}
 rounds=${2:-3}
 threads=4
 connections=64
+# Both services list the newest 100 levels; a store of 100 fills that list as any larger one does.
 seed_levels=100
+large_store_levels=100000
 
 need=()
 command -v nginx >/dev/null || need+=(nginx)
@@ -30,9 +35,11 @@ torvik_dll=src/Torvik/bin/Release/net10.0/Torvik.dll
 work=$(mktemp -d /tmp/torvik-service-load.XXXXXX)
 chmod 755 "$work" # nginx workers run as an unprivileged user
 service_pid=""
+large_pid=""
 nginx_pid=""
 cleanup() {
   [ -n "$service_pid" ] && kill "$service_pid" 2>/dev/null && wait "$service_pid" 2>/dev/null
+  [ -n "$large_pid" ] && kill "$large_pid" 2>/dev/null && wait "$large_pid" 2>/dev/null
   [ -n "$nginx_pid" ] && kill "$nginx_pid" 2>/dev/null && wait "$nginx_pid" 2>/dev/null
   rm -rf "$work"
 }
@@ -42,29 +49,95 @@ free_port() {
   python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])'
 }
 
-# Our service: request logs off, as nginx's access log is off below; the upload limit out of the way.
-service_port=$(free_port)
-service="http://127.0.0.1:$service_port"
-Torvik__DataFolder="$work/data" \
-Torvik__LevelService__UploadPermitLimit=100000000 \
-Logging__LogLevel__Default=Warning \
-  dotnet "$torvik_dll" serve --urls "$service" >"$work/service.log" 2>&1 &
-service_pid=$!
-for _ in $(seq 1 100); do
-  curl -fs "$service/health" >/dev/null 2>&1 && break
-  sleep 0.2
-done
-curl -fs "$service/health" >/dev/null || { echo "the service did not start:" >&2; cat "$work/service.log" >&2; exit 1; }
+# Our services: request logs off, as nginx's access log is off below; the upload and connection limits out of
+# the way (wrk's connections all come from one address).
+start_service() {
+  local name=$1 port
+  port=$(free_port)
+  Torvik__DataFolder="$work/$name" \
+  Torvik__LevelService__UploadPermitLimit=100000000 \
+  Torvik__LevelService__MaxConnectionsPerClient=100000 \
+  Torvik__LevelService__ListLength="$seed_levels" \
+  Logging__LogLevel__Default=Warning \
+    dotnet "$torvik_dll" serve --urls "http://127.0.0.1:$port" >"$work/$name.log" 2>&1 &
+  started_pid=$!
+  started_url="http://127.0.0.1:$port"
+}
+wait_for_service() {
+  local url=$1 log=$2
+  for _ in $(seq 1 100); do
+    curl -fs "$url/health" >/dev/null 2>&1 && return 0
+    sleep 0.2
+  done
+  echo "the service did not start:" >&2; cat "$log" >&2; exit 1
+}
+start_service data
+service_pid=$started_pid
+service=$started_url
+start_service large
+large_pid=$started_pid
+large=$started_url
+wait_for_service "$service" "$work/data.log"
+wait_for_service "$large" "$work/large.log"
 
-# A list of a realistic size and a level of a dozen gadgets, uploaded the way the game does.
+# Uploads: every request a new name (NAME_PREFIX, the thread, a counter), the game's form.
+cat >"$work/upload.lua" <<'LUA'
+local counter = 0
+local threads = {}
+local boundary = "torvikbenchboundary"
+local text = io.open(os.getenv("LEVEL_TEXT")):read("*a")
+
+-- Runs in the main Lua state; thread_id becomes a global of each thread's own state, which names its uploads.
+function setup(thread)
+  table.insert(threads, thread)
+  thread:set("thread_id", #threads)
+end
+
+function request()
+  counter = counter + 1
+  local name = os.getenv("NAME_PREFIX") .. thread_id .. "-" .. counter
+  local body = "--" .. boundary .. "\r\n"
+    .. "Content-Disposition: form-data; name=\"action\"\r\n\r\nlevel upload\r\n"
+    .. "--" .. boundary .. "\r\n"
+    .. "Content-Disposition: form-data; name=\"file\"\r\n\r\nfile\r\n"
+    .. "--" .. boundary .. "\r\n"
+    .. "Content-Disposition: form-data; name=\"author\"\r\n\r\nBench author\r\n"
+    .. "--" .. boundary .. "\r\n"
+    .. "Content-Disposition: form-data; name=\"file\"; filename=\"" .. name .. "\"\r\n"
+    .. "Content-Type: text/json\r\n\r\n" .. text .. "\r\n"
+    .. "--" .. boundary .. "--\r\n"
+  return wrk.format("POST", "/torviklevels/LevelUploader.php",
+    { ["Content-Type"] = "multipart/form-data; boundary=" .. boundary }, body)
+end
+LUA
+# uploads URL NAME_PREFIX SECONDS: prints the acknowledged uploads, those refused, uploads acknowledged per second and p99.
+uploads() {
+  local out total failed
+  out=$(LEVEL_TEXT="$level_text" NAME_PREFIX="$2" wrk -t"$threads" -c64 -d"$3s" --latency -s "$work/upload.lua" "$1")
+  total=$(echo "$out" | awk '/requests in/ { print $1 }')
+  failed=$(echo "$out" | awk '/Non-2xx/ { print $NF }')
+  failed=${failed:-0}
+  echo "$((total - failed)) $failed $(awk -v n="$total" -v f="$failed" -v s="$3" 'BEGIN { printf "%.0f", (n - f) / s }') $(echo "$out" | awk '$1 == "99%" { print $2 }')"
+}
+
+# A full list and a level of a dozen gadgets, uploaded the way the game does.
 level_text="$work/level.txt"
-for i in $(seq 0 11); do printf '#%d$(%d.5, -%d.0)\n' "$((i % 8))" "$i" "$i"; done >"$level_text"
+for i in $(seq 0 11); do printf '#%d$(%d.5, -%d.0)\n' "$((2 + i % 8))" "$i" "$i"; done >"$level_text"
 printf '\n' >>"$level_text"
 for i in $(seq 1 "$seed_levels"); do
   curl -fs -o /dev/null -F action="level upload" -F file=file -F author="Bench author $i" \
     -F "file=@$level_text;type=text/json;filename=Level$i" "$service/torviklevels/LevelUploader.php"
 done
 level_name=Level$((seed_levels / 2))
+
+# The large store is filled through the service itself, as players would, with names as long as the seeded ones.
+stored=0
+fill=0
+while [ "$stored" -lt "$large_store_levels" ]; do
+  fill=$((fill + 1))
+  read -r acknowledged _ _ _ <<<"$(uploads "$large" "L$fill-" 5)"
+  stored=$((stored + acknowledged))
+done
 
 # nginx serves the very same bytes from files.
 static="$work/static/torviklevels/Levels"
@@ -125,9 +198,11 @@ report() {
   printf '%-8s %-6s %12.0f req/s   p99 %8.2f ms\n' "$1" "$2" "$3" "$4"
 }
 
-# Other work on the machine comes and goes: alternate the four loads for a few rounds and keep each one's best.
-targets=(service-list nginx-list service-level nginx-level)
-urls=("$service/torviklevels/Levels/LevelsList.txt" "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt"
+# Other work on the machine comes and goes: alternate the five loads for a few rounds and keep each one's best.
+# The two services' lists go back to back, so the machine's load changes least between them.
+targets=(service-list large-list nginx-list service-level nginx-level)
+urls=("$service/torviklevels/Levels/LevelsList.txt" "$large/torviklevels/Levels/LevelsList.txt"
+      "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt"
       "$service/torviklevels/Levels/$level_name" "http://127.0.0.1:$nginx_port/torviklevels/Levels/$level_name")
 declare -A best_rps best_p99
 for target in "${targets[@]}"; do best_rps[$target]=0; best_p99[$target]=0; done
@@ -142,6 +217,7 @@ for round in $(seq 1 "$rounds"); do
 done
 
 echo "wrk: $threads threads, $connections connections, best of $rounds rounds of ${seconds}s; list of $seed_levels levels ($(stat -c %s "$static/LevelsList.txt") bytes), level of $(stat -c %s "$static/$level_name") bytes"
+echo "large: a store of $stored levels, listing the newest ($(curl -fs "$large/torviklevels/Levels/LevelsList.txt" | wc -c) bytes)"
 for target in "${targets[@]}"; do
   report "${target%%-*}" "${target#*-}" "${best_rps[$target]}" "${best_p99[$target]}"
 done
@@ -150,45 +226,20 @@ nginx_list_rps=${best_rps[nginx-list]}
 ours_level_rps=${best_rps[service-level]}
 nginx_level_rps=${best_rps[nginx-level]}
 
-# Uploads: every request a new name, the game's form; only 2xx answers count.
-cat >"$work/upload.lua" <<'LUA'
-local counter = 0
-local threads = {}
-local boundary = "torvikbenchboundary"
-local text = io.open(os.getenv("LEVEL_TEXT")):read("*a")
 
--- Runs in the main Lua state; thread_id becomes a global of each thread's own state, which names its uploads.
-function setup(thread)
-  table.insert(threads, thread)
-  thread:set("thread_id", #threads)
-end
-
-function request()
-  counter = counter + 1
-  local name = "Upload " .. thread_id .. "-" .. counter
-  local body = "--" .. boundary .. "\r\n"
-    .. "Content-Disposition: form-data; name=\"action\"\r\n\r\nlevel upload\r\n"
-    .. "--" .. boundary .. "\r\n"
-    .. "Content-Disposition: form-data; name=\"file\"\r\n\r\nfile\r\n"
-    .. "--" .. boundary .. "\r\n"
-    .. "Content-Disposition: form-data; name=\"author\"\r\n\r\nBench author\r\n"
-    .. "--" .. boundary .. "\r\n"
-    .. "Content-Disposition: form-data; name=\"file\"; filename=\"" .. name .. "\"\r\n"
-    .. "Content-Type: text/json\r\n\r\n" .. text .. "\r\n"
-    .. "--" .. boundary .. "--\r\n"
-  return wrk.format("POST", "/torviklevels/LevelUploader.php",
-    { ["Content-Type"] = "multipart/form-data; boundary=" .. boundary }, body)
-end
-LUA
-upload_out=$(LEVEL_TEXT="$level_text" wrk -t"$threads" -c64 -d"${seconds}s" --latency -s "$work/upload.lua" "$service")
-upload_total=$(echo "$upload_out" | awk '/requests in/ { print $1 }')
-upload_failed=$(echo "$upload_out" | awk '/Non-2xx/ { print $NF }')
-upload_failed=${upload_failed:-0}
-upload_rps=$(awk -v n="$upload_total" -v f="$upload_failed" -v s="$seconds" 'BEGIN { printf "%.0f", (n - f) / s }')
-upload_p99=$(echo "$upload_out" | awk '$1 == "99%" { print $2 }')
+# The large service's upload path is warm from filling its store; one second of uploads warms the other's.
+read -r warmed _ _ _ <<<"$(uploads "$service" "Warm-up " 1)"
+read -r upload_ok upload_failed upload_rps upload_p99 <<<"$(uploads "$service" "Upload " "$seconds")"
+echo "uploads: $upload_rps acknowledged/s at 64 connections into SQLite holding $((seed_levels + warmed)) levels (p99 $upload_p99, $upload_failed refused)"
+read -r large_ok large_failed large_upload_rps large_upload_p99 <<<"$(uploads "$large" "Upload " "$seconds")"
+echo "uploads: $large_upload_rps acknowledged/s at 64 connections into SQLite holding $stored levels (p99 $large_upload_p99, $large_failed refused)"
 listed=$(curl -fs "$service/torviklevels/Levels/LevelsList.txt" | grep -c '^Upload ' || true)
-echo "uploads: $upload_rps acknowledged/s at 64 connections into SQLite (p99 $upload_p99, $upload_failed refused, $listed listed afterwards)"
+echo "listed afterwards: $listed of $upload_ok new uploads (the list holds the newest $seed_levels)"
 
-awk -v a="$ours_list_rps" -v b="$nginx_list_rps" -v c="$ours_level_rps" -v d="$nginx_level_rps" 'BEGIN {
+awk -v a="$ours_list_rps" -v b="$nginx_list_rps" -v c="$ours_level_rps" -v d="$nginx_level_rps" \
+    -v e="${best_rps[large-list]}" -v u="$upload_rps" -v v="$large_upload_rps" 'BEGIN {
+  verdict = (e / a >= 0.8 && v / u >= 0.8) ? "no more than" : "MORE than"
+  printf "large store: list %.0f%%, uploads %.0f%% of the small store: %s 20 %% slower\n", 100 * e / a, 100 * v / u, verdict
+  printf "large-list-ratio %.3f\nlarge-upload-ratio %.3f\n", e / a, v / u
   printf "list-ratio %.3f\nlevel-ratio %.3f\nservice-ratio %.3f\n", a / b, c / d, sqrt((a / b) * (c / d))
 }'

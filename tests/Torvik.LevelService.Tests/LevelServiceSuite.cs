@@ -6,7 +6,7 @@ using Torvik.LevelService.Tests.Support;
 namespace Torvik.LevelService.Tests
 {
     /// <summary>The service over loopback with a real HttpClient, run once for every kind of store.</summary>
-    public abstract class LevelServiceSuite : IAsyncLifetime
+    public abstract partial class LevelServiceSuite : IAsyncLifetime
     {
         private StoreUnderTest? store;
 
@@ -28,7 +28,7 @@ namespace Torvik.LevelService.Tests
             await using var host = await Store.StartAsync();
             using var client = new LevelServiceClient(host.BaseAddress);
             var ramp = new GameUploadForm("Ramp", Author: "Ann");
-            var loop = new GameUploadForm("Loop", Author: "Bob", LevelText: Encoding.UTF8.GetBytes("#0$(-3.5, 0.0)\n#63$(12.0, -0.5)\n\n"));
+            var loop = new GameUploadForm("Loop", Author: "Bob", LevelText: Encoding.UTF8.GetBytes("#0$(-8.0, 1.0)\n#1$(9.5, -2.0)\n#2$(-3.5, 0.0)\n#63$(12.0, -0.5)\n\n"));
             using (var health = await client.GetAsync("/health"))
                 Assert.Equal(HttpStatusCode.OK, health.StatusCode);
 
@@ -52,48 +52,70 @@ namespace Torvik.LevelService.Tests
             GameUploadForm[] forms =
             [
                 new("Мой уровень", Author: "Иван"),
-                new("jump  over   it", LevelText: Encoding.UTF8.GetBytes("#1$(1.0, 2.0)\n\n")),
+                new("jump  over   it", LevelText: Encoding.UTF8.GetBytes("#8$(1.0, 2.0)\n\n")),
                 new(" leading blank", LevelText: Encoding.UTF8.GetBytes("#2$(1.0, 2.0)\n\n")),
                 new(new string('Ж', 64), LevelText: Encoding.UTF8.GetBytes("#4$(1.0, 2.0)\n\n")),
                 new("Лесенка вверх", LevelText: Encoding.UTF8.GetBytes("#5$(1.0, 2.0)\n\n"),
                     RawFileDisposition: GameUploadForm.RawFileNameDisposition("Лесенка вверх")),
             ];
-            foreach (var form in forms)
-                await client.UploadOkAsync(form);
-
-            var listed = (await client.ListAsync()).Select(line => line.Name).ToList();
-            foreach (var form in forms)
-            {
-                Assert.Contains(form.LevelName, listed);
-                Assert.Equal(form.Text, await client.DownloadAsync(form.LevelName));
-            }
+            await UploadAndFindEachAsync(client, forms);
             // Another spelling of the same letters (й as и plus a combining breve) finds the same level.
             Assert.Equal(forms[0].Text, await client.DownloadAsync("Мои\u0306 уровень"));
         }
 
         [SuiteFact]
+        public async Task Names_with_quotes_upload_as_browsers_curl_and_escaping_clients_send_them()
+        {
+            await using var host = await Store.StartAsync();
+            using var client = new LevelServiceClient(host.BaseAddress);
+            // A client that sends filename* (HttpClient refuses a quote in a plain file name), a browser or curl (%22),
+            // a client that escapes it with a backslash.
+            GameUploadForm[] forms =
+            [
+                new("The \"big\" one", RawFileDisposition: "form-data; name=\"file\"; filename*=utf-8''The%20%22big%22%20one"),
+                new("Say \"hi\"", LevelText: Encoding.UTF8.GetBytes("#4$(1.0, 2.0)\n\n"), RawFileDisposition: GameUploadForm.RawFileNameDisposition("Say %22hi%22")),
+                new("Quote\"d", LevelText: Encoding.UTF8.GetBytes("#5$(1.0, 2.0)\n\n"), RawFileDisposition: GameUploadForm.RawFileNameDisposition("Quote\\\"d")),
+            ];
+            await UploadAndFindEachAsync(client, forms);
+            using var percent = await client.UploadAsync(new GameUploadForm("100%", RawFileDisposition: GameUploadForm.RawFileNameDisposition("100%")));
+            Assert.Equal(HttpStatusCode.BadRequest, percent.StatusCode);
+        }
+
+        [SuiteFact]
         public async Task Bad_uploads_are_refused_with_a_reason_and_nothing_stored()
         {
-            var taken = new GameUploadForm("Taken", LevelText: Encoding.UTF8.GetBytes("#1$(0.0, 0.0)\n\n"));
+            var taken = new GameUploadForm("Taken", LevelText: Encoding.UTF8.GetBytes("#9$(0.0, 0.0)\n\n"));
             var cafe = new GameUploadForm("Caf\u00e9", LevelText: Encoding.UTF8.GetBytes("#2$(0.0, 0.0)\n\n"));
+            var jump = new GameUploadForm("Jump", LevelText: Encoding.UTF8.GetBytes("#63$(-50.0, 50.0)\n\n"));
             byte[] listBefore;
             await using (var host = await Store.StartAsync())
             {
                 using var client = new LevelServiceClient(host.BaseAddress);
                 await client.UploadOkAsync(taken);
                 await client.UploadOkAsync(cafe);
+                await client.UploadOkAsync(jump);
                 listBefore = await client.ListBytesAsync();
+                // Every case is tried, so one run names every upload that is handled wrongly.
+                var faults = new List<string>();
+                var listed = listBefore;
                 foreach (var bad in BadUploads.All())
                 {
                     using var response = await SendAsync(bad, client);
-                    var reason = await response.Content.ReadAsStringAsync();
-                    Assert.True(bad.Status == response.StatusCode, $"{bad.Case}: expected {(int)bad.Status}, got {(int)response.StatusCode} ({reason})");
-                    Assert.False(string.IsNullOrWhiteSpace(reason), $"{bad.Case}: no reason given");
+                    var reason = (await response.Content.ReadAsStringAsync()).Trim();
+                    if (bad.Status != response.StatusCode)
+                        faults.Add($"{bad.Case}: expected {(int)bad.Status}, got {(int)response.StatusCode} ({reason})");
+                    else if (reason.Length == 0)
+                        faults.Add($"{bad.Case}: no reason given");
+                    else if (bad.Says is not null && !reason.Contains(bad.Says, StringComparison.Ordinal))
+                        faults.Add($"{bad.Case}: the reason \"{reason}\" does not say \"{bad.Says}\"");
                     var listNow = await client.ListBytesAsync();
-                    Assert.True(listBefore.AsSpan().SequenceEqual(listNow), $"{bad.Case}: the list changed");
-                    if (bad.AbsentName is not null)
-                        Assert.True((await client.GetLevelAsync(bad.AbsentName)).StatusCode == HttpStatusCode.NotFound, $"{bad.Case}: the level was stored");
+                    if (!listed.AsSpan().SequenceEqual(listNow))
+                        faults.Add($"{bad.Case}: the list changed");
+                    listed = listNow;
+                    if (bad.AbsentName is not null && (await client.GetLevelAsync(bad.AbsentName)).StatusCode != HttpStatusCode.NotFound)
+                        faults.Add($"{bad.Case}: the level was stored");
                 }
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
                 Assert.Equal(taken.Text, await client.DownloadAsync(taken.LevelName));
                 Assert.Equal(cafe.Text, await client.DownloadAsync(cafe.LevelName));
             }
@@ -239,7 +261,20 @@ namespace Torvik.LevelService.Tests
             }
         }
 
+        /// <summary>Uploads every form, then finds each level in the list and downloads it byte for byte.</summary>
+        private static async Task UploadAndFindEachAsync(LevelServiceClient client, IReadOnlyList<GameUploadForm> forms)
+        {
+            foreach (var form in forms)
+                await client.UploadOkAsync(form);
+            var listed = (await client.ListAsync()).Select(line => line.Name).ToList();
+            foreach (var form in forms)
+            {
+                Assert.Contains(form.LevelName, listed);
+                Assert.Equal(form.Text, await client.DownloadAsync(form.LevelName));
+            }
+        }
+
         protected static GameUploadForm Numbered(int i) =>
-            new($"Level {i:000}", Author: $"Author {i}", LevelText: Encoding.UTF8.GetBytes($"#{i % 64}$({i}.0, -{i}.5)\n#0$(0.0, 0.0)\n\n"));
+            new($"Level {i:000}", Author: $"Author {i}", LevelText: Encoding.UTF8.GetBytes($"#{2 + i % 62}$({i % 50}.0, -{i % 50}.5)\n#2$(0.0, 0.0)\n\n"));
     }
 }

@@ -1,19 +1,20 @@
 using Microsoft.AspNetCore.Http;
 using Torvik.LevelService.Catalog;
 using Torvik.LevelService.Levels;
+using Torvik.LevelService.Storage;
 
 namespace Torvik.LevelService.Endpoints
 {
     /// <summary>
-    /// GET of the list and of one level, answered from the catalog's cached bytes ahead of routing: these are
-    /// nearly all of the service's traffic, and nothing else in the pipeline concerns them.
+    /// GET and HEAD of the list and of one level, answered from the catalog's cached bytes ahead of routing: these
+    /// are nearly all of the service's traffic, and nothing else in the pipeline concerns them.
     /// </summary>
-    public sealed class DownloadMiddleware(RequestDelegate next, LevelCatalog catalog)
+    public sealed class DownloadMiddleware(RequestDelegate next, LevelCatalog catalog, LevelCatalogOptions options)
     {
         public Task InvokeAsync(HttpContext context)
         {
             var request = context.Request;
-            if (!HttpMethods.IsGet(request.Method)
+            if (!(HttpMethods.IsGet(request.Method) || HttpMethods.IsHead(request.Method))
                 || !request.Path.StartsWithSegments(LevelPaths.LevelsFolder, StringComparison.Ordinal, out var rest)
                 || rest.Value is not { Length: > 1 } segment
                 || segment.IndexOf('/', 1) >= 0)
@@ -24,13 +25,44 @@ namespace Torvik.LevelService.Endpoints
 
         private async Task ListAsync(HttpContext context)
         {
-            var snapshot = await catalog.GetSnapshotAsync(context.RequestAborted);
-            await Responses.BytesAsync(context.Response, snapshot.ListBytes);
+            try
+            {
+                var query = context.Request.QueryString.HasValue ? ListQueryReader.Read(context.Request.Query, options.ListLength) : null;
+                var list = query is null
+                    ? await catalog.ListBytesAsync(context.RequestAborted)
+                    : await catalog.QueryBytesAsync(query, context.RequestAborted);
+                await Responses.BytesAsync(context.Response, list);
+            }
+            catch (ListQueryException refused)
+            {
+                await Responses.PlainTextAsync(context.Response, StatusCodes.Status400BadRequest, refused.Message);
+            }
+            catch (LevelStoreException)
+            {
+                await Responses.UnavailableAsync(context.Response, options.RetryAfter, "the level list cannot be read right now");
+            }
+            catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+            {
+                // The client went away while the list was read; nobody to answer.
+            }
         }
 
         private async Task LevelAsync(HttpContext context, string name)
         {
-            var text = await catalog.FindTextAsync(name, context.RequestAborted);
+            byte[]? text;
+            try
+            {
+                text = await catalog.FindTextAsync(name, context.RequestAborted);
+            }
+            catch (LevelStoreException)
+            {
+                await Responses.UnavailableAsync(context.Response, options.RetryAfter, $"the level \"{name}\" cannot be read right now");
+                return;
+            }
+            catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+            {
+                return;
+            }
             if (text is null)
                 await Responses.PlainTextAsync(context.Response, StatusCodes.Status404NotFound, $"no level is named \"{name}\"");
             else

@@ -45,6 +45,8 @@ namespace Torvik.LevelService.Hosting
             {
                 kestrel.AddServerHeader = false;
                 kestrel.Limits.MaxRequestBodySize = UploadLimits.MaxRequestBytes;
+                kestrel.ConfigureEndpointDefaults(listen =>
+                    listen.Use(next => listen.ApplicationServices.GetRequiredService<ClientConnectionLimit>().Wrap(next)));
             });
             builder.Logging.ClearProviders();
             var consoleFormat = configuration[ConsoleFormatSetting] ?? ConsoleFormatterNames.Json;
@@ -59,8 +61,13 @@ namespace Torvik.LevelService.Hosting
         private static void AddServices(IServiceCollection services, LevelServiceSettings settings, string dataFolder)
         {
             services.AddSingleton(TimeProvider.System);
+            services.AddSingleton(settings);
             services.AddSingleton(_ => LevelStores.Create(settings, dataFolder));
-            services.AddSingleton(provider => new LevelCatalog(provider.GetRequiredService<ILevelStore>(), settings.TextCacheMegabytes * 1024L * 1024L));
+            services.AddSingleton(new LevelCatalogOptions(settings.ListLength, settings.TextCacheMegabytes * 1024L * 1024L, TimeSpan.FromSeconds(settings.StoreRetrySeconds)));
+            services.AddSingleton<LevelCatalog>();
+            services.AddSingleton(provider => new ClientConnectionLimit(settings.MaxConnectionsPerClient,
+                settings.TrustedProxies.Select(proxy => ClientAddress.Of(IPAddress.Parse(proxy))).ToHashSet(),
+                provider.GetRequiredService<ILogger<ClientConnectionLimit>>()));
             services.AddSingleton<GroupCommitWriter>();
             services.AddSingleton<UploadEndpoint>();
             services.AddHostedService<LevelChangeListener>();
@@ -70,6 +77,9 @@ namespace Torvik.LevelService.Hosting
                 services.Configure<ForwardedHeadersOptions>(options =>
                 {
                     options.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+                    // The framework trusts loopback by default; only the configured proxies may name the client.
+                    options.KnownIPNetworks.Clear();
+                    options.KnownProxies.Clear();
                     foreach (var proxy in settings.TrustedProxies)
                         options.KnownProxies.Add(IPAddress.Parse(proxy));
                 });

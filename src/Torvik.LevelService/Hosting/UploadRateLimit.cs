@@ -34,7 +34,6 @@ namespace Torvik.LevelService.Hosting
                     }));
             });
 
-        private static string ClientKey(IPAddress? address) =>
-            address is null ? "" : (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString();
+        private static string ClientKey(IPAddress? address) => address is null ? "" : ClientAddress.Of(address).ToString();
     }
 }

@@ -5,11 +5,34 @@ using System.Text.Unicode;
 
 namespace Torvik.LevelService.Levels
 {
-    /// <summary>The level text as the game's editor writes it: one "#index$(x, y)" line per gadget.</summary>
+    /// <summary>
+    /// The level text as the game's editor writes it: one "#index$(x, y)" line per gadget, with an index the
+    /// uploader sends and a place inside the world a level can use.
+    /// </summary>
     public static partial class LevelTextRules
     {
         public const int MaxBytes = 64 * 1024;
+
+        public const int MinTemplateIndex = 0;
         public const int MaxTemplateIndex = 63;
+
+        /// <summary>Templates 0 and 1 are the ball and the exit: the editor sends them so that a shared level can be
+        /// played, and a level has one of each at most.</summary>
+        private static readonly (int Index, string What)[] OneOnly = [(0, "ball"), (1, "exit")];
+
+        /// <summary>
+        /// The world a level can use, in units either way from the origin on both axes. Play areas are at most
+        /// 34 × 18 units and reach 21 units from the origin; the view, zoomed out to its widest (9 units
+        /// half height) on a 21:9 phone, is 42 units wide and is centred on an area narrower than that, so
+        /// nothing beyond about 25 units can be seen or touched. The bound leaves room for larger areas, and a
+        /// 32-bit float still tells every 0.1 step within it apart.
+        /// </summary>
+        public const double WorldBound = 50.0;
+
+        /// <summary>One gadget per cell of the 0.5-unit building grid over the largest play area (34 × 18 units).</summary>
+        public const int MaxGadgets = 68 * 36;
+
+        private static readonly string WorldRange = FormattableString.Invariant($"from {-WorldBound:0.0} to {WorldBound:0.0}");
 
         /// <summary>Returns why <paramref name="text"/> is refused as a level text, or null.</summary>
         public static string? Refusal(ReadOnlySpan<byte> text)
@@ -19,23 +42,50 @@ namespace Torvik.LevelService.Levels
             if (!Utf8.IsValid(text))
                 return "the level text is not valid UTF-8";
             var lineNumber = 0;
+            var gadgets = 0;
+            Span<int> onceSeen = stackalloc int[OneOnly.Length];
             foreach (var line in Encoding.UTF8.GetString(text).Split('\n'))
             {
                 lineNumber++;
-                if (line.Length > 0 && !IsGadgetLine(line))
-                    return $"line {lineNumber} of the level text is not of the form #index$(x, y) with an index from 0 to {MaxTemplateIndex}";
+                if (line.Length == 0)
+                    continue;
+                if (LineRefusal(line, out var index) is { } refusal)
+                    return $"line {lineNumber} of the level text {refusal}";
+                if (SecondOfOne(index, onceSeen) is { } what)
+                    return $"line {lineNumber} of the level text holds a second {what} (template {index}); a level has one";
+                if (++gadgets > MaxGadgets)
+                    return $"the level text holds more than {MaxGadgets} gadgets, one per 0.5-unit grid cell of the largest play area (34 × 18 units)";
             }
             return null;
         }
 
-        private static bool IsGadgetLine(string line)
+        private static string? SecondOfOne(int index, Span<int> onceSeen)
         {
-            var match = GadgetLine().Match(line);
-            return match.Success
-                && int.Parse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture) <= MaxTemplateIndex;
+            for (var i = 0; i < OneOnly.Length; i++)
+                if (OneOnly[i].Index == index && ++onceSeen[i] > 1)
+                    return OneOnly[i].What;
+            return null;
         }
 
-        [GeneratedRegex(@"^#(?<index>0|[1-9][0-9]?)\$\(-?(0|[1-9][0-9]*)\.[0-9], -?(0|[1-9][0-9]*)\.[0-9]\)\z", RegexOptions.CultureInvariant)]
+        private static string? LineRefusal(string line, out int index)
+        {
+            index = -1;
+            var match = GadgetLine().Match(line);
+            if (!match.Success)
+                return "is not of the form #index$(x, y)";
+            if (!int.TryParse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out index)
+                || index is < MinTemplateIndex or > MaxTemplateIndex)
+                return $"has a template index outside {MinTemplateIndex} to {MaxTemplateIndex}";
+            foreach (var axis in (ReadOnlySpan<string>)["x", "y"])
+            {
+                var value = double.Parse(match.Groups[axis].ValueSpan, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+                if (Math.Abs(value) > WorldBound)
+                    return $"puts a gadget outside the world a level can use: the {axis} coordinate must lie {WorldRange} units (play areas are at most 34 × 18 units)";
+            }
+            return null;
+        }
+
+        [GeneratedRegex(@"^#(?<index>0|[1-9][0-9]*)\$\((?<x>-?(0|[1-9][0-9]*)\.[0-9]), (?<y>-?(0|[1-9][0-9]*)\.[0-9])\)\z", RegexOptions.CultureInvariant)]
         private static partial Regex GadgetLine();
     }
 }

@@ -18,6 +18,7 @@ namespace Torvik.LevelService.Storage
         private readonly Channel<PendingUpload> queue =
             Channel.CreateBounded<PendingUpload>(new BoundedChannelOptions(MaxWaiting) { SingleReader = true });
         private readonly Task loop;
+        private volatile bool lastCommitFailed;
 
         public GroupCommitWriter(ILevelStore store, ILogger<GroupCommitWriter> logger)
         {
@@ -25,6 +26,9 @@ namespace Torvik.LevelService.Storage
             this.logger = logger;
             loop = Task.Run(RunAsync);
         }
+
+        /// <summary>True from a failed commit until the next one succeeds: uploads are being refused.</summary>
+        public bool LastCommitFailed => lastCommitFailed;
 
         /// <summary>Completes once the upload is committed, or refused because its name is taken.</summary>
         public async Task<AddOutcome> AddAsync(LevelUpload upload, CancellationToken cancellationToken)
@@ -54,9 +58,11 @@ namespace Torvik.LevelService.Storage
                 var outcomes = await store.AddBatchAsync(batch.ConvertAll(p => p.Upload), CancellationToken.None);
                 for (var i = 0; i < batch.Count; i++)
                     batch[i].Outcome.TrySetResult(outcomes[i]);
+                lastCommitFailed = false;
             }
             catch (Exception e)
             {
+                lastCommitFailed = true;
                 LogCommitFailed(logger, e, batch.Count, store.Description);
                 foreach (var pending in batch)
                     pending.Outcome.TrySetException(new LevelStoreException($"Storing {batch.Count} uploads in {store.Description} failed.", e));

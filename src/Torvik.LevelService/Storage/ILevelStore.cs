@@ -14,8 +14,8 @@ namespace Torvik.LevelService.Storage
         /// <summary>Stores every upload whose name is free; one outcome per upload, in order.</summary>
         Task<IReadOnlyList<AddOutcome>> AddBatchAsync(IReadOnlyList<LevelUpload> uploads, CancellationToken cancellationToken);
 
-        /// <summary>Every level, newest first.</summary>
-        Task<IReadOnlyList<LevelListEntry>> ListAsync(CancellationToken cancellationToken);
+        /// <summary>The levels the query asks for, in its order.</summary>
+        Task<IReadOnlyList<LevelListEntry>> ListAsync(LevelQuery query, CancellationToken cancellationToken);
 
         /// <summary>The stored text of the level, or null when there is none by that name.</summary>
         Task<byte[]?> FindTextAsync(string name, CancellationToken cancellationToken);

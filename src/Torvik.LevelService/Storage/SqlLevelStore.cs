@@ -7,9 +7,10 @@ namespace Torvik.LevelService.Storage
     /// <summary>The SQL both databases share; a subclass supplies connections, schema steps and its dialect.</summary>
     public abstract class SqlLevelStore : ILevelStore
     {
-        // Affects no row when the name is taken, so a batch goes on past a duplicate.
+        // Affects no row when the name (or its key) is taken, so a batch goes on past a duplicate.
         private const string InsertIfFreeSql =
-            "INSERT INTO levels (name, author, body, uploaded_at) VALUES (@name, @author, @body, @uploaded_at) ON CONFLICT (name) DO NOTHING";
+            "INSERT INTO levels (name, author, body, uploaded_at, name_key, name_search, author_search) "
+            + "VALUES (@name, @author, @body, @uploaded_at, @name_key, @name_search, @author_search) ON CONFLICT DO NOTHING";
 
         public abstract string Description { get; }
 
@@ -45,6 +46,35 @@ namespace Torvik.LevelService.Storage
                 await record.ExecuteNonQueryAsync(cancellationToken);
             }
             await transaction.CommitAsync(cancellationToken);
+            await FillSearchKeysAsync(connection, cancellationToken);
+        }
+
+        /// <summary>Levels stored before searching existed get their keys, which only this code can compute.</summary>
+        private static async Task FillSearchKeysAsync(DbConnection connection, CancellationToken cancellationToken)
+        {
+            var missing = new List<(long Id, string Name, string Author)>();
+            await using (var query = Command(connection, null, "SELECT id, name, author FROM levels WHERE name_search IS NULL"))
+            await using (var rows = await query.ExecuteReaderAsync(cancellationToken))
+            {
+                while (await rows.ReadAsync(cancellationToken))
+                    missing.Add((rows.GetInt64(0), rows.GetString(1), rows.GetString(2)));
+            }
+            if (missing.Count == 0)
+                return;
+            await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+            await using var update = Command(connection, transaction,
+                "UPDATE levels SET name_search = @name_search, author_search = @author_search WHERE id = @id");
+            var id = AddParameter(update, "id", 0L);
+            var nameSearch = AddParameter(update, "name_search", "");
+            var authorSearch = AddParameter(update, "author_search", "");
+            foreach (var level in missing)
+            {
+                id.Value = level.Id;
+                nameSearch.Value = LevelKeys.Search(level.Name);
+                authorSearch.Value = LevelKeys.Search(level.Author);
+                await update.ExecuteNonQueryAsync(cancellationToken);
+            }
+            await transaction.CommitAsync(cancellationToken);
         }
 
         public async Task<IReadOnlyList<AddOutcome>> AddBatchAsync(IReadOnlyList<LevelUpload> uploads, CancellationToken cancellationToken)
@@ -56,6 +86,9 @@ namespace Torvik.LevelService.Storage
             var author = AddParameter(insert, "author", "");
             var body = AddParameter(insert, "body", Array.Empty<byte>());
             var uploadedAt = AddParameter(insert, "uploaded_at", DateTimeOffset.UnixEpoch);
+            var nameKey = AddParameter(insert, "name_key", "");
+            var nameSearch = AddParameter(insert, "name_search", "");
+            var authorSearch = AddParameter(insert, "author_search", "");
             var outcomes = new AddOutcome[uploads.Count];
             for (var i = 0; i < uploads.Count; i++)
             {
@@ -63,6 +96,9 @@ namespace Torvik.LevelService.Storage
                 author.Value = uploads[i].Author;
                 body.Value = uploads[i].Text;
                 uploadedAt.Value = uploads[i].UploadedAt;
+                nameKey.Value = LevelKeys.Name(uploads[i].Name);
+                nameSearch.Value = LevelKeys.Search(uploads[i].Name);
+                authorSearch.Value = LevelKeys.Search(uploads[i].Author);
                 outcomes[i] = await insert.ExecuteNonQueryAsync(cancellationToken) == 1 ? AddOutcome.Added : AddOutcome.NameTaken;
             }
             if (outcomes.Contains(AddOutcome.Added))
@@ -71,16 +107,29 @@ namespace Torvik.LevelService.Storage
             return outcomes;
         }
 
-        public async Task<IReadOnlyList<LevelListEntry>> ListAsync(CancellationToken cancellationToken)
+        public async Task<IReadOnlyList<LevelListEntry>> ListAsync(LevelQuery query, CancellationToken cancellationToken)
         {
             await using var connection = await OpenAsync(cancellationToken);
-            await using var query = Command(connection, null, "SELECT name, author FROM levels ORDER BY id DESC");
-            await using var rows = await query.ExecuteReaderAsync(cancellationToken);
+            await using var select = Command(connection, null, ListSql(query));
+            if (query.Text is not null)
+                AddParameter(select, "pattern", "%" + EscapeLike(LevelKeys.Search(query.Text)) + "%");
+            AddParameter(select, "limit", query.Limit);
+            await using var rows = await select.ExecuteReaderAsync(cancellationToken);
             var entries = new List<LevelListEntry>();
             while (await rows.ReadAsync(cancellationToken))
                 entries.Add(new LevelListEntry(rows.GetString(0), rows.GetString(1)));
             return entries;
         }
+
+        private static string ListSql(LevelQuery query)
+        {
+            var filter = query.Text is null ? "" : @" WHERE name_search LIKE @pattern ESCAPE '\' OR author_search LIKE @pattern ESCAPE '\'";
+            var order = query.Order == LevelOrder.Name ? "name_search, name" : "id DESC";
+            return $"SELECT name, author FROM levels{filter} ORDER BY {order} LIMIT @limit";
+        }
+
+        private static string EscapeLike(string text) =>
+            text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal);
 
         public async Task<byte[]?> FindTextAsync(string name, CancellationToken cancellationToken)
         {

@@ -15,7 +15,7 @@ namespace Torvik.LevelService.Uploads
             if (request.ContentLength > UploadLimits.MaxRequestBytes)
                 throw TooLarge();
             var boundary = Boundary(request.ContentType);
-            var reader = new MultipartReader(boundary, request.Body) { HeadersCountLimit = 8, HeadersLengthLimit = 4096 };
+            var reader = new MultipartReader(boundary, new BodyPipeStream(request.BodyReader)) { HeadersCountLimit = 8, HeadersLengthLimit = 4096 };
             var form = new UploadForm();
             try
             {
@@ -25,6 +25,11 @@ namespace Torvik.LevelService.Uploads
             catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
             {
                 throw TooLarge();
+            }
+            catch (BadHttpRequestException e)
+            {
+                // The server's own complaint about the body: it ended early or came too slowly. The client stopped sending.
+                throw new UploadAbortedException(e);
             }
             catch (Exception e) when (e is IOException or InvalidDataException)
             {
@@ -49,7 +54,8 @@ namespace Torvik.LevelService.Uploads
             if (!ContentDispositionHeaderValue.TryParse(section.ContentDisposition, out var disposition) || !disposition.DispositionType.Equals("form-data", StringComparison.OrdinalIgnoreCase))
                 throw new UploadRefusedException(StatusCodes.Status400BadRequest, "a form part has no form-data content disposition");
             var partName = HeaderUtilities.RemoveQuotes(disposition.Name).ToString();
-            if (disposition.IsFileDisposition())
+            // A file name that is present but empty still makes a file part, so its refusal can say what is missing.
+            if (disposition.IsFileDisposition() || disposition.FileName.HasValue || disposition.FileNameStar.HasValue)
             {
                 if (partName != "file")
                     throw new UploadRefusedException(StatusCodes.Status400BadRequest, $"unexpected file part \"{partName}\"");
@@ -74,10 +80,18 @@ namespace Torvik.LevelService.Uploads
         private static string FileName(ContentDispositionHeaderValue disposition)
         {
             // filename* (RFC 5987) carries any text exactly and comes decoded. A plain filename comes decoded when it is
-            // a MIME encoded word, else as sent: only its quotes go, since clients do not escape backslashes in it.
-            return disposition.FileNameStar.HasValue
+            // a MIME encoded word, else as sent but for its quotes and the two ways clients put a quote inside one:
+            // browsers and curl send it as %22, others escape it with a backslash. Backslashes and % are refused in
+            // names anyway, so only a typed "%22" is read differently: as the quote a browser would have sent that way.
+            var name = disposition.FileNameStar.HasValue
                 ? disposition.FileNameStar.ToString()
-                : HeaderUtilities.RemoveQuotes(disposition.FileName).ToString();
+                : HeaderUtilities.RemoveQuotes(disposition.FileName).ToString()
+                    .Replace("%22", "\"", StringComparison.Ordinal)
+                    .Replace("\\\"", "\"", StringComparison.Ordinal);
+            // Header bytes that are not UTF-8 arrive as replacement characters.
+            return name.Contains('\uFFFD')
+                ? throw new UploadRefusedException(StatusCodes.Status400BadRequest, "the level name (the file part's file name) is not valid UTF-8")
+                : name;
         }
 
         private static async Task<string> ReadFieldAsync(Stream body, string partName, CancellationToken cancellationToken)

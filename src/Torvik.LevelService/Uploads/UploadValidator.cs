@@ -15,7 +15,11 @@ namespace Torvik.LevelService.Uploads
                 throw Refused($"the field \"action\" must be \"{UploadAction}\"");
             if (form.LevelName is null || form.LevelText is null)
                 throw Refused("the form has no file part");
-            var author = (form.Author ?? "").Normalize(NormalizationForm.FormC);
+            if (form.LevelName.Length == 0)
+                throw Refused("the level name is missing: the file part's file name is empty");
+            if (form.Author is null)
+                throw Refused("the form has no field \"author\"");
+            var author = form.Author.Normalize(NormalizationForm.FormC);
             var refusal = LevelNameRules.Refusal(form.LevelName)
                 ?? FieldRules.Refusal("author", author)
                 ?? LevelTextRules.Refusal(form.LevelText);

@@ -57,6 +57,8 @@ namespace Torvik.LevelService.Tests.Support
 
         public Task<HttpResponseMessage> GetAsync(string path) => http.GetAsync(path);
 
+        public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request) => http.SendAsync(request);
+
         public void Dispose() => http.Dispose();
     }
 }

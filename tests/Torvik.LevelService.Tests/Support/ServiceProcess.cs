@@ -10,16 +10,28 @@ namespace Torvik.LevelService.Tests.Support
         private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
         private readonly Process process;
+        private readonly List<string> lines;
 
-        private ServiceProcess(Process process, Uri baseAddress)
+        private ServiceProcess(Process process, Uri baseAddress, List<string> lines)
         {
             this.process = process;
             BaseAddress = baseAddress;
+            this.lines = lines;
         }
 
         public Uri BaseAddress { get; }
 
-        public static async Task<ServiceProcess> StartAsync(StoreUnderTest store)
+        /// <summary>What the service has written to its console so far, a line each.</summary>
+        public IReadOnlyList<string> Output
+        {
+            get
+            {
+                lock (lines)
+                    return [.. lines];
+            }
+        }
+
+        public static async Task<ServiceProcess> StartAsync(StoreUnderTest store, IReadOnlyDictionary<string, string>? overrides = null)
         {
             var start = new ProcessStartInfo(BuiltExecutable.DotnetHost())
             {
@@ -28,7 +40,7 @@ namespace Torvik.LevelService.Tests.Support
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var (name, value) in store.EnvironmentVariables())
+            foreach (var (name, value) in store.EnvironmentVariables(overrides))
                 start.Environment[name] = value;
             var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start Torvik serve.");
             var ready = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -56,7 +68,20 @@ namespace Torvik.LevelService.Tests.Support
                     log = string.Join('\n', lines);
                 throw new InvalidOperationException($"Torvik serve did not report an address within {StartTimeout.TotalSeconds} s. Its output:\n{log}");
             }
-            return new ServiceProcess(process, await ready.Task);
+            return new ServiceProcess(process, await ready.Task, lines);
+        }
+
+        /// <summary>Waits until the console shows a line that <paramref name="wanted"/> accepts.</summary>
+        public async Task<string> WaitForLineAsync(Func<string, bool> wanted, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Output.FirstOrDefault(wanted) is { } line)
+                    return line;
+                await Task.Delay(50);
+            }
+            throw new TimeoutException($"No such line within {timeout.TotalSeconds} s. The output:\n{string.Join('\n', Output)}");
         }
 
         /// <summary>SIGKILL: no shutdown code runs, nothing is flushed.</summary>

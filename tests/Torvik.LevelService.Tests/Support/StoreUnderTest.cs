@@ -5,10 +5,11 @@ namespace Torvik.LevelService.Tests.Support
     /// <summary>A fresh, empty store for one test: its data folder and the settings that point a service at it.</summary>
     public sealed class StoreUnderTest(string dataFolder, IReadOnlyDictionary<string, string> storeSettings, Func<Task> cleanUp) : IAsyncDisposable
     {
-        // Generous enough for the concurrency tests; the rate limit test sets its own.
+        // Generous enough for the concurrency tests, which all come from one address; the limit tests set their own.
         private static readonly Dictionary<string, string> CommonSettings = new()
         {
             ["Torvik:LevelService:UploadPermitLimit"] = "100000",
+            ["Torvik:LevelService:MaxConnectionsPerClient"] = "100000",
             ["Logging:LogLevel:Default"] = "Warning",
         };
 
@@ -18,9 +19,12 @@ namespace Torvik.LevelService.Tests.Support
             new ConfigurationBuilder().AddInMemoryCollection(Settings(overrides)!).Build();
 
         /// <summary>The same settings as environment variables, for a service run as a process.</summary>
-        public IReadOnlyDictionary<string, string> EnvironmentVariables() =>
-            Settings(new Dictionary<string, string> { ["Torvik:DataFolder"] = DataFolder })
+        public IReadOnlyDictionary<string, string> EnvironmentVariables(IReadOnlyDictionary<string, string>? overrides = null) =>
+            Settings(new Dictionary<string, string>(overrides ?? new Dictionary<string, string>()) { ["Torvik:DataFolder"] = DataFolder })
                 .ToDictionary(setting => setting.Key.Replace(":", "__", StringComparison.Ordinal), setting => setting.Value);
+
+        /// <summary>The value of a setting this store gives the service.</summary>
+        public string Setting(string key) => storeSettings[key];
 
         public Task<LevelServiceHost> StartAsync(IReadOnlyDictionary<string, string>? overrides = null) =>
             LevelServiceHost.StartAsync(Configuration(overrides), DataFolder);

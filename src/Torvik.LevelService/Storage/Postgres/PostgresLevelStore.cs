@@ -21,6 +21,12 @@ namespace Torvik.LevelService.Storage.Postgres
                 uploaded_at TIMESTAMPTZ NOT NULL
             )
             """,
+            // Keys for comparing and searching names; levels stored before keep their exact name as key.
+            """
+            ALTER TABLE levels ADD COLUMN name_key TEXT, ADD COLUMN name_search TEXT, ADD COLUMN author_search TEXT;
+            UPDATE levels SET name_key = name;
+            CREATE UNIQUE INDEX levels_by_name_key ON levels (name_key);
+            """,
         ];
 
         private readonly NpgsqlDataSource dataSource;

@@ -19,6 +19,14 @@ namespace Torvik.LevelService.Storage.Sqlite
                 uploaded_at TEXT NOT NULL
             )
             """,
+            // Keys for comparing and searching names; levels stored before keep their exact name as key.
+            """
+            ALTER TABLE levels ADD COLUMN name_key TEXT;
+            ALTER TABLE levels ADD COLUMN name_search TEXT;
+            ALTER TABLE levels ADD COLUMN author_search TEXT;
+            UPDATE levels SET name_key = name;
+            CREATE UNIQUE INDEX levels_by_name_key ON levels (name_key);
+            """,
         ];
 
         private readonly string connectionString;
@@ -52,7 +60,8 @@ namespace Torvik.LevelService.Storage.Sqlite
             var connection = new SqliteConnection(connectionString);
             await connection.OpenAsync(cancellationToken);
             // WAL lets readers go on while a batch commits; FULL syncs the log at every commit, so an acknowledged upload survives.
-            await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;", cancellationToken);
+            // A 16 MiB page cache (instead of 2 MiB) keeps the name indexes of a large store in memory while uploads go in.
+            await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -16384;", cancellationToken);
             return connection;
         }
 

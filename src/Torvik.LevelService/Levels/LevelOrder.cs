@@ -1,0 +1,8 @@
+namespace Torvik.LevelService.Levels
+{
+    public enum LevelOrder
+    {
+        Newest,
+        Name,
+    }
+}

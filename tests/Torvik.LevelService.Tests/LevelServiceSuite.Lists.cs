@@ -1,0 +1,100 @@
+using System.Net;
+using System.Text;
+using Torvik.LevelService.Tests.Support;
+
+namespace Torvik.LevelService.Tests
+{
+    /// <summary>The list: its length, its queries, and HEAD on it and on levels.</summary>
+    public abstract partial class LevelServiceSuite
+    {
+        [SuiteFact]
+        public async Task The_list_holds_the_newest_levels_only_and_older_ones_stay_downloadable()
+        {
+            var forms = Enumerable.Range(0, 8).Select(Numbered).ToList();
+            var newestFive = forms.AsEnumerable().Reverse().Take(5).Select(form => form.LevelName).ToList();
+            byte[] list;
+            await using (var host = await Store.StartAsync(new Dictionary<string, string> { ["Torvik:LevelService:ListLength"] = "5" }))
+            {
+                using var client = new LevelServiceClient(host.BaseAddress);
+                await client.UploadOkAsync(forms[0]);
+                // Read once so the uploads below go in front of a list already in memory.
+                Assert.Single(await client.ListAsync());
+                foreach (var form in forms.Skip(1))
+                    await client.UploadOkAsync(form);
+
+                list = await client.ListBytesAsync();
+                Assert.Equal(newestFive, (await client.ListAsync()).Select(line => line.Name));
+                Assert.Equal(forms[0].Text, await client.DownloadAsync(forms[0].LevelName));
+            }
+            await using var restarted = await Store.StartAsync(new Dictionary<string, string> { ["Torvik:LevelService:ListLength"] = "5" });
+            using var fresh = new LevelServiceClient(restarted.BaseAddress);
+            Assert.Equal(list, await fresh.ListBytesAsync());
+        }
+
+        [SuiteFact]
+        public async Task The_list_can_be_searched_by_name_or_author_and_sorted_by_name()
+        {
+            await using var host = await Store.StartAsync();
+            using var client = new LevelServiceClient(host.BaseAddress);
+            GameUploadForm[] forms =
+            [
+                new("Caf\u00e9 climb", Author: "Ann"),
+                new("Ramp", Author: "CAF\u00c9 crew"),
+                new("Loop", Author: "Bob"),
+                new("under_score", Author: "Bob"),
+                new("Big Cafe", Author: "Eve"),
+            ];
+            foreach (var form in forms)
+                await client.UploadOkAsync(form);
+
+            (string Query, string[] Names)[] cases =
+            [
+                ("?q=cafe", ["Big Cafe", "Ramp", "Caf\u00e9 climb"]),
+                ("?q=CAF%C3%89&sort=name", ["Big Cafe", "Caf\u00e9 climb", "Ramp"]),
+                ("?q=bob&sort=newest", ["under_score", "Loop"]),
+                // LIKE's wildcards in the text are plain characters.
+                ("?q=_", ["under_score"]),
+                ("?q=%25", []),
+                ("?sort=name", ["Big Cafe", "Caf\u00e9 climb", "Loop", "Ramp", "under_score"]),
+                ("?q=", ["Big Cafe", "under_score", "Loop", "Ramp", "Caf\u00e9 climb"]),
+            ];
+            foreach (var (query, names) in cases)
+            {
+                using var response = await client.GetAsync(LevelServiceClient.LevelsPath + "LevelsList.txt" + query);
+                var text = await response.Content.ReadAsStringAsync();
+                Assert.True(response.StatusCode == HttpStatusCode.OK, $"{query}: {(int)response.StatusCode} {text}");
+                var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                Assert.True(names.SequenceEqual(lines.Select(line => line.Split('`')[0])), $"{query}: got {string.Join(" | ", lines)}");
+                Assert.All(lines, line => Assert.StartsWith("by ", line.Split('`')[1], StringComparison.Ordinal));
+            }
+            using var badSort = await client.GetAsync(LevelServiceClient.LevelsPath + "LevelsList.txt?sort=oldest");
+            Assert.Equal(HttpStatusCode.BadRequest, badSort.StatusCode);
+            Assert.Contains("sort", await badSort.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        }
+
+        [SuiteFact]
+        public async Task Head_answers_as_get_without_a_body()
+        {
+            await using var host = await Store.StartAsync();
+            using var client = new LevelServiceClient(host.BaseAddress);
+            await client.UploadOkAsync(new GameUploadForm("Ramp"));
+
+            foreach (var (path, status) in new[]
+            {
+                (LevelServiceClient.LevelsPath + "LevelsList.txt", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "LevelsList.txt?q=ramp", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "Ramp", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "Nothing", HttpStatusCode.NotFound),
+            })
+            {
+                using var get = await client.GetAsync(path);
+                var body = await get.Content.ReadAsByteArrayAsync();
+                using var head = await client.SendAsync(new HttpRequestMessage(HttpMethod.Head, path));
+                Assert.True(head.StatusCode == status && get.StatusCode == status, $"{path}: HEAD {(int)head.StatusCode}, GET {(int)get.StatusCode}");
+                Assert.Equal(body.Length, head.Content.Headers.ContentLength);
+                Assert.Equal(get.Content.Headers.ContentType, head.Content.Headers.ContentType);
+                Assert.Empty(await head.Content.ReadAsByteArrayAsync());
+            }
+        }
+    }
+}
