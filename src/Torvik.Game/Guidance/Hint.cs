@@ -13,6 +13,8 @@ namespace Torvik.Game.Guidance
     {
         public const int DefaultLayer = 0;
 
+        private static readonly char[] Digits = "0123456789".ToCharArray();
+
         public bool Shown;
         public bool Useful = true;
         public GameObject? WaitingFor;
@@ -26,7 +28,7 @@ namespace Torvik.Game.Guidance
         {
             get
             {
-                var first = Name.IndexOfAny("0123456789".ToCharArray());
+                var first = Name.IndexOfAny(Digits);
                 return first < 0 ? "" : Name[first..];
             }
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
 
@@ -28,7 +29,7 @@ namespace Torvik.Game.Guidance
             if (area == null || WaitingFor == null || !watch.ShouldLook(Engine) || AreaWatch.Awaited(area, WaitingFor) is not { } gadget)
                 return;
             var root = gadget.Transform.Root;
-            root.Position = new System.Numerics.Vector3(Transform.Position.X, Transform.Position.Y, root.Position.Z);
+            root.Position = new Vector3(Transform.Position.X, Transform.Position.Y, root.Position.Z);
             foreach (var obj in ObjectsToDisable)
                 obj.SetActive(false);
             foreach (var obj in ObjectsToEnable)
