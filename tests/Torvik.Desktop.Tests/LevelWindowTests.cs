@@ -9,6 +9,7 @@ namespace Torvik.Desktop.Tests
     /// Level1 played in the real window with xdotool, as a person would: quick clicks, and drags made of relative
     /// moves while the button is held (an absolute warp skips the motion a real mouse makes).
     /// </summary>
+    [Collection(HeadlessGameCollection.Name)]
     public sealed class LevelWindowTests : IClassFixture<LevelWindowFixture>, IDisposable
     {
         /// <summary>Starts Level1, waits for its window and the fade-in, runs the steps ($3), then ends the game with SIGTERM.</summary>

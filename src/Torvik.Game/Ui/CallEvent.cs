@@ -7,7 +7,6 @@ namespace Torvik.Game.Ui
     {
         public string EventName = "";
 
-        // There is no analytics service in the desktop game, so the event goes to the log where it can be seen.
-        protected override void OnStart() => Log.Info("analytics event " + EventName);
+        protected override void OnStart() => Engagement.Analytics.Send(this, EventName);
     }
 }

@@ -96,6 +96,7 @@ namespace Torvik.Platform.Desktop.Hosting
             var last = stopRequested || (options.StopAfterFrames > 0 && statistics.Frames + 1 >= options.StopAfterFrames) || options.StopWhen?.Invoke(Engine) == true;
             Engine.Tick(gameTime.ElapsedGameTime.TotalSeconds, frame, () =>
             {
+                IsMouseVisible = Engine.Screen.CursorVisible;
                 renderer!.DrawFrame(Engine);
                 if (last && !keepsFrame)
                     SaveCapture();

@@ -16,5 +16,8 @@ namespace Torvik.Platform.Engine
         public ILoggerFactory? LoggerFactory { get; init; }
 
         public IClock Clock { get; init; } = new SystemClock();
+
+        /// <summary>What opens web pages; the desktop's browser unless told otherwise.</summary>
+        public Pages.IPageLauncher PageLauncher { get; init; } = new Pages.SystemPageLauncher();
     }
 }

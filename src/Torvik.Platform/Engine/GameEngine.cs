@@ -38,7 +38,7 @@ namespace Torvik.Platform.Engine
             Content = new ContentLibrary(this, DataFolders.Content(Settings), types);
             Prefs = new EncryptedPreferenceStore(PersistentDataFolder, Log);
             Scenes = new SceneManager(this);
-            StandardSystems.Install(this);
+            StandardSystems.Install(this, options);
         }
 
         public GameSettings Settings { get; }

@@ -7,6 +7,9 @@ namespace Torvik.Platform.Engine
 
         public int Height { get; set; } = 720;
 
+        /// <summary>Whether the system's pointer is drawn over the window; the host applies it every frame.</summary>
+        public bool CursorVisible { get; set; } = true;
+
         public float Aspect => Height == 0 ? 1f : (float)Width / Height;
     }
 }

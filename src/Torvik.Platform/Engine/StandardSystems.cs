@@ -3,7 +3,7 @@ namespace Torvik.Platform.Engine
     /// <summary>The platform systems every engine has (physics, UI, asset loaders); installed when an engine is made.</summary>
     internal static class StandardSystems
     {
-        public static void Install(GameEngine engine)
+        public static void Install(GameEngine engine, EngineOptions options)
         {
             // Each platform subsystem adds its system or asset loaders here, one line each.
             Physics.PhysicsWorld.Install(engine);
@@ -15,6 +15,9 @@ namespace Torvik.Platform.Engine
             engine.Resources.RegisterLoader(new Animation.AnimationClipLoader(engine.Resources));
             engine.AddSystem(new Ui.UiSystem(engine));
             engine.AddSystem(new Ui.VirtualAxes(engine));
+            engine.AddSystem(new Advertising.LocalAdvertService(engine));
+            engine.AddSystem(new Analytics.JsonLinesAnalytics(engine));
+            engine.AddSystem(new Pages.PageOpener(engine, options.PageLauncher));
         }
     }
 }

@@ -46,6 +46,7 @@ namespace Torvik.Platform.Hosting
                 ComponentAssemblies = options.ComponentAssemblies,
                 LoggerFactory = loggerFactory,
                 Clock = options.Clock,
+                PageLauncher = options.PageLauncher,
             });
             Engine.Screen.Width = options.ScreenWidth;
             Engine.Screen.Height = options.ScreenHeight;

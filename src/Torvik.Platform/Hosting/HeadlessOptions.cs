@@ -20,6 +20,9 @@ namespace Torvik.Platform.Hosting
         /// <summary>Return every process-wide field to its initial value first, as a new application start would.</summary>
         public bool FreshProcess { get; init; } = true;
 
+        /// <summary>Headless runs open no browser: pages are only recorded.</summary>
+        public Pages.IPageLauncher PageLauncher { get; init; } = new Pages.RecordingPageLauncher();
+
         public int ScreenWidth { get; init; } = 1280;
 
         public int ScreenHeight { get; init; } = 720;

@@ -17,7 +17,8 @@ namespace Torvik.Platform.Settings
 
         public bool IsMobile => Kind is PlatformKind.Android or PlatformKind.IPhone;
 
-        public bool IsEditor => !IsMobile;
+        /// <summary>The development editor: our desktop build on any operating system.</summary>
+        public bool IsEditor => Kind is PlatformKind.EditorLinux or PlatformKind.EditorWindows or PlatformKind.EditorMac;
 
         public bool IsInternetReachable => reachability switch
         {
@@ -34,7 +35,8 @@ namespace Torvik.Platform.Settings
             "editorwindows" => PlatformKind.EditorWindows,
             "editormac" => PlatformKind.EditorMac,
             "editorlinux" => PlatformKind.EditorLinux,
-            _ => throw new ArgumentException($"setting Torvik:Platform has unknown value '{setting}' (expected Editor, Android or iOS)"),
+            "standalone" => PlatformKind.Standalone,
+            _ => throw new ArgumentException($"setting Torvik:Platform has unknown value '{setting}' (expected Editor, Android, iOS or Standalone)"),
         };
 
         private static PlatformKind EditorOfThisSystem() =>

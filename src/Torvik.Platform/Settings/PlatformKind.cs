@@ -8,5 +8,8 @@ namespace Torvik.Platform.Settings
         EditorMac,
         Android,
         IPhone,
+
+        /// <summary>A desktop player outside the editor: no developer keys and no advertising network.</summary>
+        Standalone,
     }
 }

@@ -188,9 +188,19 @@ namespace Torvik.Game.Tests.Progression
             menu.Game.Host.PressKey(Key.Escape);
             menu.Game.Host.RunFrame();
             Assert.Null(menu.OpenBox);
-            menu.Click("/Menu/Shop");
+            menu.Click("/Menu/LevelEditor");
             menu.Game.Host.RunFrame();
             Assert.NotNull(menu.OpenBox);
+        }
+
+        [Fact]
+        public void The_shop_button_opens_the_shop()
+        {
+            using var menu = MenuSession.Start();
+
+            menu.Click("/Menu/Shop");
+
+            Assert.True(menu.Game.Host.RunUntil(() => menu.SceneName == "Shop", 3));
         }
 
         [Fact]

@@ -9,6 +9,11 @@ namespace Torvik.Game.Tests.Support
     public sealed class GameTestHost : IDisposable
     {
         public const string Password = "test-password!";
+        public const string AdGameIdIos = "ios-test";
+        public const string AdGameIdAndroid = "android-test";
+        public const string StorePageAndroid = "https://play.example.com/store/apps/details?id=torvik";
+        public const string StorePageIos = "https://apps.example.com/app/torvik";
+        public const string FanPageUrl = "https://fans.example.com/torvik";
 
         private readonly bool ownsFolder;
 
@@ -28,13 +33,22 @@ namespace Torvik.Game.Tests.Support
         /// <summary>A new application start; pass the folder of an earlier one to continue its saved state.</summary>
         /// <param name="platform">The platform setting: "Editor" (desktop), "Android" or "iOS".</param>
         /// <param name="contentFolder">Content other than the game's own, such as a <see cref="ContentWithScenes"/>.</param>
-        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null, string platform = "Editor", string? contentFolder = null)
+        /// <param name="configure">Changes to the settings, such as the internet's reachability.</param>
+        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null, string platform = "Editor", string? contentFolder = null, Action<GameSettings>? configure = null)
         {
             var owns = dataFolder == null;
             dataFolder ??= Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            var settings = new GameSettings
+            {
+                DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder ?? "",
+                // The machine's own network state would make runs differ.
+                Reachability = ReachabilityMode.Online,
+                AdGameIdIos = AdGameIdIos, AdGameIdAndroid = AdGameIdAndroid, StorePageAndroid = StorePageAndroid, StorePageIos = StorePageIos, FanPageUrl = FanPageUrl,
+            };
+            configure?.Invoke(settings);
             var host = new HeadlessHost(new HeadlessOptions
             {
-                Settings = new GameSettings { DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder ?? "" },
+                Settings = settings,
                 ComponentAssemblies = [GameLibrary.Assembly],
                 Clock = new Platform.Services.FixedClock(now ?? new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local)),
             });

@@ -1,0 +1,19 @@
+using Torvik.Platform.Input;
+using Torvik.Platform.Objects;
+
+namespace Torvik.Game.Engagement
+{
+    /// <summary>Developer keys on the desktop: F shows the fan page popup, G the review box at once.</summary>
+    public sealed class PromptKeys : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (!Engine.Platform.IsEditor)
+                return;
+            if (Input.IsKeyDown(Key.F))
+                FanpagePrompt.Show(this);
+            if (Input.IsKeyDown(Key.G))
+                FindFirst<RatingEncourager>()?.AskNow();
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Microsoft.Extensions.Logging;
+using Torvik.Game.Engagement;
+using Torvik.Game.Level;
+using Torvik.Game.Tests.Support;
+using Torvik.Platform.Advertising;
+using Torvik.Platform.Input;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Tests.Engagement
+{
+    public sealed class EngagementServicesTests
+    {
+        [Theory]
+        [InlineData("Editor", GameTestHost.AdGameIdIos)]
+        [InlineData("iOS", GameTestHost.AdGameIdIos)]
+        [InlineData("Android", GameTestHost.AdGameIdAndroid)]
+        [InlineData("Standalone", null)]
+        public void Adverts_start_with_the_identifier_of_the_platform(string platform, string? gameId)
+        {
+            using var run = EngagementSession.Start(platform);
+            var ads = (LocalAdvertService)LocalAdvertService.Of(run.Game.Engine);
+
+            Assert.Equal((gameId != null, gameId ?? ""), (ads.IsInitialized, ads.GameId));
+            var errors = run.Game.Host.Logs.Messages(LogLevel.Error).ToArray();
+            Assert.Equal(gameId == null ? ["Can't initialize ads for Standalone"] : [], errors);
+        }
+
+        [Fact]
+        public void One_scheduler_and_one_prompt_live_through_the_run_and_menus_are_not_counted()
+        {
+            using var run = EngagementSession.Start();
+            var ads = AdsManager.instance!;
+            var prompt = run.Prompt;
+
+            run.Load("Level2").Load(EngagementSession.MenuScene, 2).Load("Level1");
+
+            Assert.Equal(3, ads.Loads);
+            Assert.Same(ads, run.Game.Engine.FindAll<AdsManager>().Single());
+            Assert.Same(prompt, run.Game.Engine.FindAll<RatingEncourager>().Single());
+        }
+
+        [Fact]
+        public void The_launch_event_carries_progress_sessions_rate_hint_language_and_skin_in_order()
+        {
+            using var run = EngagementSession.Start();
+            run.Load("Level2", 2);
+
+            var launch = Assert.Single(Events.Sent(run.Game), e => e.Name == Analytics.GameLaunchedWithProgress);
+
+            Assert.Equal([("Progress", (object)1), ("Sessions", 1), ("RateHint", ""), ("Language", 0), ("Skin", "Sprites/player5")], launch.Parameters);
+        }
+
+        [Theory]
+        [InlineData("Editor", true)]
+        [InlineData("Android", false)]
+        public void Developer_keys_F_and_G_show_the_fan_page_popup_and_the_review_box_on_the_desktop(string platform, bool shown)
+        {
+            using var run = EngagementSession.Start(platform);
+            var popup = FanpagePrompt.Find(run.Prompt)!;
+
+            run.Game.Host.PressKey(Key.F);
+            Assert.Equal(shown, popup.ActiveSelf);
+            Assert.Equal(!shown, HudShown(run));
+
+            run.Game.Host.PressKey(Key.G);
+            Assert.Equal(shown, run.ReviewBox.ActiveSelf);
+            Assert.Equal(shown ? 1 : 0, run.Sent(Analytics.RatingCalled));
+        }
+
+        [Theory]
+        [InlineData("Like", FanpagePrompt.Clicked, Analytics.FanpagePopupLikeButtonClicked, true)]
+        [InlineData("Close", FanpagePrompt.Closed, Analytics.FanpagePopupCloseButtonClicked, false)]
+        public void The_fan_page_buttons_store_the_answer_send_it_and_close_the_popup(string button, string stored, string eventName, bool opens)
+        {
+            using var run = EngagementSession.Start();
+            SolutionRunnerFadeIn(run);
+            var popup = FanpagePrompt.Find(run.Prompt)!;
+            run.Game.Host.PressKey(Key.F);
+
+            run.Player.Click(popup.Transform.Find("Window/" + button)!.GameObject);
+
+            Assert.False(popup.ActiveSelf);
+            Assert.True(HudShown(run));
+            Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePrompt.ResultPref));
+            Assert.Equal(1, run.Sent(eventName));
+            Assert.Equal(opens ? [GameTestHost.FanPageUrl] : [], run.PagesOpened.Select(u => u.OriginalString));
+        }
+
+        private static bool HudShown(EngagementSession run) => run.Game.Engine.FindWithTag("MainCanvas")!.GetComponent<Canvas>()!.Enabled;
+
+        private static void SolutionRunnerFadeIn(EngagementSession run) => Torvik.Game.Level.Solutions.SolutionRunner.WaitForFadeIn(run.Game.Host);
+    }
+}
