@@ -177,17 +177,23 @@ namespace Torvik.Game.Tests.Guidance
         }
 
         [Theory]
-        [InlineData(0, "Drag a spring into the gap")]
-        [InlineData(7, "Zieh eine Feder in die Lücke")]
-        [InlineData(1, "Перетащи пружину в яму")]
-        public void The_spring_tutorial_speaks_the_players_language(int language, string expected)
+        [InlineData("Editor", 0, "Drag a spring into the gap")]
+        [InlineData("Editor", 7, "Zieh eine Feder in die Lücke")]
+        [InlineData("Editor", 1, "Перетащи пружину в яму")]
+        [InlineData("Android", 7, "Zieh eine Feder in die Lücke")]
+        public void The_spring_tutorial_speaks_the_players_language(string platform, int language, string expected)
         {
-            using var game = GameTestHost.Start("Level1");
+            using var game = GameTestHost.Start("Level1", platform: platform);
             game.Engine.Prefs.SetInt(PrefKeys.Language, language);
             game.Engine.Scenes.ReloadActive();
-            game.Host.RunFrames(2);
+            game.Host.RunFrame();
+            var text = game.Engine.FindByName("TutorialPlaceText")!.GetComponent<TextMesh>()!;
 
-            Assert.Equal(expected, game.Engine.FindByName("TutorialPlaceText")!.GetComponent<TextMesh>()!.Text);
+            // Android's string files arrive a few frames later.
+            game.Host.RunUntil(() => text.Text == expected, 2);
+
+            Assert.Equal(expected, text.Text);
+            Assert.Empty(game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error));
         }
 
         [Theory]
