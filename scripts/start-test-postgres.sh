@@ -4,7 +4,8 @@
 # Debian's postgresql package provides the server (scripts/install-test-packages.sh installs it).
 
 torvik_test_postgres_start() {
-  local port=55432 cluster=torvik_test role=torvik_test version password
+  # A role per run, named after the running shell: runs on one machine at the same time keep their own passwords.
+  local port=55432 cluster=torvik_test role="torvik_test_$$" version password
   version=$(ls /usr/lib/postgresql 2>/dev/null | sort -n | tail -n 1)
   if [ -z "$version" ]; then
     echo "start-test-postgres: no PostgreSQL server under /usr/lib/postgresql" >&2
@@ -30,6 +31,17 @@ torvik_test_postgres_start() {
       return 1
     fi
     sleep 0.5
+  done
+
+  # Roles of runs whose shell is gone are dropped with the databases they left behind.
+  local stale
+  for stale in $("${as_postgres[@]}" psql -qAt -p "$port" -d postgres -c "SELECT rolname FROM pg_roles WHERE rolname ~ '^torvik_test_[0-9]+$'"); do
+    [ "$stale" != "$role" ] || continue
+    kill -0 "${stale##*_}" 2>/dev/null && continue
+    "${as_postgres[@]}" psql -q -v ON_ERROR_STOP=1 -p "$port" -d postgres -v role="$stale" <<'SQL' >/dev/null || return 1
+SELECT format('DROP DATABASE %I WITH (FORCE)', d.datname) FROM pg_database d JOIN pg_roles r ON d.datdba = r.oid WHERE r.rolname = :'role' \gexec
+SELECT format('DROP ROLE %I', :'role') \gexec
+SQL
   done
 
   # A fresh random password each run: nothing to keep, nothing built in.

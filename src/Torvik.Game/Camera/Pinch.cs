@@ -12,9 +12,10 @@ namespace Torvik.Game.Camera
         /// </summary>
         public static float? SizeChange(InputState input, float perPixel)
         {
-            var down = Fingers.Down(input);
-            if (down.Length != 2)
+            // Counted first: the list is made only while two fingers pinch, not every frame.
+            if (Fingers.CountDown(input) != 2)
                 return null;
+            var down = Fingers.Down(input);
             var (first, second) = (down[0], down[1]);
             var before = Vector2.Distance(first.Position - first.DeltaPosition, second.Position - second.DeltaPosition);
             var now = Vector2.Distance(first.Position, second.Position);

@@ -20,7 +20,10 @@ namespace Torvik.Game.Camera
             if (camera == null || ReferenceHeight <= 0)
                 return;
             var scale = 2f * camera.OrthographicSize / ReferenceHeight;
-            Transform.LocalScale = new Vector3(scale, scale, 1f);
+            // Written only on a zoom: every write counts as a move of the whole subtree.
+            var wanted = new Vector3(scale, scale, 1f);
+            if (Transform.LocalScale != wanted)
+                Transform.LocalScale = wanted;
         }
     }
 }

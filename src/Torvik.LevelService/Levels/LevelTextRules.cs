@@ -21,11 +21,9 @@ namespace Torvik.LevelService.Levels
         private static readonly (int Index, string What)[] OneOnly = [(0, "ball"), (1, "exit")];
 
         /// <summary>
-        /// The world a level can use, in units either way from the origin on both axes. Play areas are at most
-        /// 34 × 18 units and reach 21 units from the origin; the view, zoomed out to its widest (9 units
-        /// half height) on a 21:9 phone, is 42 units wide and is centred on an area narrower than that, so
-        /// nothing beyond about 25 units can be seen or touched. The bound leaves room for larger areas, and a
-        /// 32-bit float still tells every 0.1 step within it apart.
+        /// The world a level can use, in units either way from the origin on both axes. Even the widest view
+        /// (zoomed out on a 21:9 phone) shows nothing beyond about 25 units; twice that leaves room for larger
+        /// play areas, and a 32-bit float still tells every 0.1 step within it apart.
         /// </summary>
         public const double WorldBound = 50.0;
 

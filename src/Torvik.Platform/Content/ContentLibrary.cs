@@ -29,7 +29,7 @@ namespace Torvik.Platform.Content
 
         public TemplateLibrary Templates { get; }
 
-        public string ScenesFolder => Path.Combine(Folder, "Scenes");
+        public string ScenesFolder => ScenesFolderIn(Folder);
 
         public string StreamingAssetsFolder => Path.Combine(Folder, "StreamingAssets");
 
@@ -41,7 +41,7 @@ namespace Torvik.Platform.Content
 
         public static IReadOnlyList<string> SceneNamesIn(string contentFolder)
         {
-            var scenes = Path.Combine(contentFolder, "Scenes");
+            var scenes = ScenesFolderIn(contentFolder);
             return Directory.Exists(scenes)
                 ? Directory.EnumerateFiles(scenes, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList()
                 : [];
@@ -52,7 +52,7 @@ namespace Torvik.Platform.Content
         {
             var names = SceneNamesIn(contentFolder);
             var known = names.Count == 0 ? "there are no scenes there" : "the scenes are " + string.Join(", ", names);
-            return $"no scene named '{name}' in {Path.Combine(contentFolder, "Scenes")}; {known}";
+            return $"no scene named '{name}' in {ScenesFolderIn(contentFolder)}; {known}";
         }
 
         /// <summary>The root objects of a scene file, built but not yet in any scene.</summary>
@@ -63,6 +63,8 @@ namespace Torvik.Platform.Content
                 throw new ContentException(file, 0, NoSceneMessage(Folder, name));
             return new ObjectFileReader(engine, this, file, isTemplate: false).ReadScene(YamlFile.ReadMapping(file));
         }
+
+        private static string ScenesFolderIn(string contentFolder) => Path.Combine(contentFolder, "Scenes");
 
         private static bool IsPlainName(string name) =>
             name.Length > 0 && name.IndexOfAny(['/', '\\']) < 0 && name != "." && name != "..";

@@ -110,9 +110,8 @@ namespace Torvik.Platform.Physics
                 return false;
             seenVersion = version;
             var pose = Pose2D.Of(Owner.Transform);
-            // A star spinning like a coin turns about y: its 2D pose stays, or comes out a whole turn on, so its
-            // static body (which holds only its own object's shapes) need not move nor wake anything. Rigid
-            // bodies always teleport, which also ends their requested moves.
+            // A turn about x or y leaves the 2D pose as it was (or a whole turn on): a static body need not move
+            // nor wake what rests on it. Rigid bodies always teleport, which also ends their requested moves.
             if (Rigidbody == null && pose.Position == written.Position && MathF.IEEERemainder(pose.Angle - written.Angle, MathF.Tau) == 0f)
                 return false;
             var depth = DepthOf(Owner.Transform);

@@ -85,7 +85,7 @@ namespace Torvik.Platform.Storage
 
         public void SetString(string name, string value) => Write(name, new StoredValue(null, value ?? ""));
 
-        private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException("the preference store was used before it was initialised");
+        private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException($"the preference store {path} was used before it was initialised");
 
         /// <summary>The value stays in memory whatever the disk says; every write puts all values on disk, so one that succeeds saves what earlier ones could not.</summary>
         private void Write(string name, StoredValue value)

@@ -1,6 +1,5 @@
 using Torvik.Game.Level.Solutions;
 using Torvik.Platform.Engine;
-using Torvik.Platform.Ui;
 
 namespace Torvik.Commands
 {
@@ -9,7 +8,7 @@ namespace Torvik.Commands
     {
         public static void Press(GameEngine engine)
         {
-            var play = engine.AllObjects().Select(o => o.GetComponent<Button>()).FirstOrDefault(b => b != null && b.Name == PlayerDriver.PlayButtonName);
+            var play = PlayerDriver.PlayButton(engine);
             if (play == null)
             {
                 engine.Log.Error($"scene '{engine.Scenes.Active.Name}' has no '{PlayerDriver.PlayButtonName}' control to press");

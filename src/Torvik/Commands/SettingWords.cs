@@ -35,7 +35,7 @@ namespace Torvik.Commands
             if (!word.StartsWith("--", StringComparison.Ordinal))
                 return false;
             var name = word.Split('=', 2)[0];
-            return name.Length > 2 && name.IndexOf(':', StringComparison.Ordinal) > 2;
+            return name.IndexOf(':', StringComparison.Ordinal) > 2;
         }
     }
 }

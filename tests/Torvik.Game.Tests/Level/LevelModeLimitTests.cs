@@ -2,8 +2,6 @@ using Torvik.Game.Building;
 using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
-using Torvik.Platform.Hosting;
-using Torvik.Platform.Settings;
 
 namespace Torvik.Game.Tests.Level
 {
@@ -55,11 +53,7 @@ namespace Torvik.Game.Tests.Level
             var folder = Directory.CreateTempSubdirectory("torvik-modes-").FullName;
             try
             {
-                var runner = new SolutionRunner(() => new HeadlessHost(new HeadlessOptions
-                {
-                    Settings = new GameSettings { DataFolder = folder, PrefsPassword = GameTestHost.Password, RandomSeed = 11 },
-                    ComponentAssemblies = [GameLibrary.Assembly],
-                }));
+                var runner = new SolutionRunner(() => GameTestHost.NewHost(folder));
 
                 var result = runner.Run(normalInHardcore, GameMode.HARDCORE);
 

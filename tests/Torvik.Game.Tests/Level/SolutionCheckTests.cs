@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
-using Torvik.Platform.Hosting;
-using Torvik.Platform.Settings;
 using Torvik.Platform.Ui;
 using RenderingCamera = Torvik.Platform.Rendering.Camera;
 
@@ -37,7 +35,7 @@ namespace Torvik.Game.Tests.Level
                 var file = Path.Combine(content, SolutionReader.Folder, "Level1.yaml");
                 File.WriteAllText(file, "normal:\n  stars: 3\n  steps:\n" + steps.Replace("{BIN}", PlaceOverTheBin(), StringComparison.Ordinal) + "    - play\n");
                 var runs = 0;
-                var runner = new SolutionRunner(() => NewHost(Path.Combine(data, "run" + runs++)));
+                var runner = new SolutionRunner(() => GameTestHost.NewHost(Path.Combine(data, "run" + runs++)));
 
                 var result = Assert.Single(runner.Run(SolutionReader.Read(content, "Level1")));
 
@@ -63,11 +61,5 @@ namespace Torvik.Game.Tests.Level
             Assert.True(bin.Contains(level.Player.ScreenPointOfWorld(grid)), $"{grid} is not over the bin {bin}");
             return string.Create(CultureInfo.InvariantCulture, $"    - place: {{ item: 0, at: [{grid.X}, {grid.Y}] }}\n");
         }
-
-        private static HeadlessHost NewHost(string dataFolder) => new(new HeadlessOptions
-        {
-            Settings = new GameSettings { DataFolder = dataFolder, PrefsPassword = GameTestHost.Password, RandomSeed = 11 },
-            ComponentAssemblies = [GameLibrary.Assembly],
-        });
     }
 }

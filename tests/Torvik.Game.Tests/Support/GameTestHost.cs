@@ -38,13 +38,7 @@ namespace Torvik.Game.Tests.Support
         {
             var owns = dataFolder == null;
             dataFolder ??= Directory.CreateTempSubdirectory("torvik-game-").FullName;
-            var settings = new GameSettings
-            {
-                DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder ?? "",
-                // The machine's own network state would make runs differ.
-                Reachability = ReachabilityMode.Online,
-                AdGameIdIos = AdGameIdIos, AdGameIdAndroid = AdGameIdAndroid, StorePageAndroid = StorePageAndroid, StorePageIos = StorePageIos, FanPageUrl = FanPageUrl,
-            };
+            var settings = Settings(dataFolder, platform, contentFolder ?? "");
             configure?.Invoke(settings);
             var host = new HeadlessHost(new HeadlessOptions
             {
@@ -57,6 +51,18 @@ namespace Torvik.Game.Tests.Support
                 host.LoadScene(scene);
             return game;
         }
+
+        /// <summary>A bare host on the game's content, for a solution runner that wants a new one per run.</summary>
+        public static HeadlessHost NewHost(string dataFolder) =>
+            new(new HeadlessOptions { Settings = Settings(dataFolder), ComponentAssemblies = [GameLibrary.Assembly] });
+
+        private static GameSettings Settings(string dataFolder, string platform = "Editor", string contentFolder = "") => new()
+        {
+            DataFolder = dataFolder, PrefsPassword = Password, RandomSeed = 11, Platform = platform, ContentFolder = contentFolder,
+            // The machine's own network state would make runs differ.
+            Reachability = ReachabilityMode.Online,
+            AdGameIdIos = AdGameIdIos, AdGameIdAndroid = AdGameIdAndroid, StorePageAndroid = StorePageAndroid, StorePageIos = StorePageIos, FanPageUrl = FanPageUrl,
+        };
 
         public void Dispose()
         {

@@ -54,7 +54,8 @@ namespace Torvik.Platform.Tests.Storage
         public void Using_the_store_before_initialising_it_is_refused()
         {
             var store = new EncryptedPreferenceStore(folder, new GameLog(LoggerFactory.Create(_ => { })));
-            Assert.Throws<InvalidOperationException>(() => store.GetInt("Cash"));
+            var error = Assert.Throws<InvalidOperationException>(() => store.GetInt("Cash"));
+            Assert.Contains(store.FilePath, error.Message, StringComparison.Ordinal);
         }
 
         [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Game.Building;
+using Torvik.Platform.Engine;
 using Torvik.Platform.Hosting;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Rendering;
@@ -47,10 +48,14 @@ namespace Torvik.Game.Level.Solutions
 
         public void Play()
         {
-            var play = Host.Engine.AllObjects().FirstOrDefault(o => o.Name == PlayButtonName && o.GetComponent<Button>() != null)
+            var play = PlayButton(Host.Engine)
                 ?? throw new InvalidOperationException($"no active '{PlayButtonName}' button in scene '{Host.Engine.Scenes.Active.Name}'");
-            Click(play);
+            Click(play.GameObject);
         }
+
+        /// <summary>The scene's active play control, if it has one.</summary>
+        public static Button? PlayButton(GameEngine engine) =>
+            engine.AllObjects().Select(o => o.Name == PlayButtonName ? o.GetComponent<Button>() : null).FirstOrDefault(b => b != null);
 
         public void Tap(string objectName)
         {
