@@ -9,9 +9,16 @@ namespace Torvik.Game.Level
 
         public static bool IsLevel(string sceneName) => sceneName.StartsWith(Prefix, StringComparison.Ordinal);
 
+        /// <summary>The digits after "Level"; false for any other name ("LevelsMenu" too).</summary>
+        public static bool TryOf(string sceneName, out int n)
+        {
+            n = 0;
+            return IsLevel(sceneName) && int.TryParse(sceneName.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out n);
+        }
+
         /// <summary>The digits after "Level"; a scene named otherwise is a content error worth naming.</summary>
         public static int Of(string sceneName) =>
-            IsLevel(sceneName) && int.TryParse(sceneName.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            TryOf(sceneName, out var n)
                 ? n
                 : throw new InvalidOperationException($"scene '{sceneName}' is not named \"Level\" followed by its number");
     }

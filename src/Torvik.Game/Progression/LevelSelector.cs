@@ -71,7 +71,7 @@ namespace Torvik.Game.Progression
             // The box is modal: scene-bound buttons behind it do nothing until it is closed.
             if (MessageBox.MessageBoxInScene())
                 return;
-            if (!Engine.Content.HasScene(levelName) && ComingScenes.Contains(levelName))
+            if (IsStillToCome(levelName))
             {
                 ShowComing(levelName);
                 return;
@@ -85,12 +85,18 @@ namespace Torvik.Game.Progression
             StartRoutine(LoadAfterFade(levelName));
         }
 
-        public void LoadNext()
+        public void LoadNext() => Select(NextSceneAfter(LevelNumber.Of(Engine.Scenes.Active.Name)));
+
+        /// <summary>A level not made yet counts as still to come, like the scenes listed: the level menu opens every number up to 25.</summary>
+        private bool IsStillToCome(string sceneName) =>
+            !Engine.Content.HasScene(sceneName) && (ComingScenes.Contains(sceneName) || LevelNumber.TryOf(sceneName, out _));
+
+        /// <summary>Gadgets placed here are rebuilt only when this same level restarts; any other scene starts without them.</summary>
+        private void LeaveLevel()
         {
             FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
             foreach (var kept in FindAll<DontDestroyOnReload>(includeInactive: true))
                 Destroy(kept.GameObject);
-            Select(NextSceneAfter(LevelNumber.Of(Engine.Scenes.Active.Name)));
         }
 
         /// <summary>The scene after level n: the next level, or the main menu after every 25th.</summary>
@@ -141,6 +147,8 @@ namespace Torvik.Game.Progression
             var from = Engine.Scenes.Active;
             if (TryRequestLoad(sceneName))
             {
+                if (sceneName != from.Name)
+                    LeaveLevel();
                 // The scene changes at the end of this frame; a scene whose file fails to load is logged there.
                 yield return null;
                 if (Engine.Scenes.Active != from)

@@ -41,10 +41,9 @@ namespace Torvik.Game.Progression
         {
             if (targetAngle is 360 or -360)
                 targetAngle = 0;
-            var current = Transform.Rotation;
-            // The quaternion's own components stand in for angles here, which keeps the pitch near -90 degrees.
-            var target = FromDegrees(current.X - QuarterTurn, targetAngle - QuarterTurn + DefaultRotation, current.Z);
-            Transform.Rotation = Quaternion.Lerp(current, target, Math.Clamp(Time.DeltaTime * RotationSpeed, 0f, 1f));
+            // Turning about the upright axis only: every side face of the cube then shows its picture upright.
+            var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (targetAngle - QuarterTurn + DefaultRotation) * MathF.PI / 180);
+            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, Math.Clamp(Time.DeltaTime * RotationSpeed, 0f, 1f));
         }
 
         public void Localize()
@@ -53,12 +52,6 @@ namespace Torvik.Game.Progression
             var language = LocalizationManager.instance?.CurrentLanguage ?? Engine.Prefs.GetInt(Level.PrefKeys.Language);
             if (cubeRenderer?.Material is { } material && language >= 0 && language < localizedTextures.Length && localizedTextures[language] is { } texture)
                 material.MainTexture = texture;
-        }
-
-        private static Quaternion FromDegrees(float x, float y, float z)
-        {
-            const float toRadians = MathF.PI / 180;
-            return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
         }
     }
 }

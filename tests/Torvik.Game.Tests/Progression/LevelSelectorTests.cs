@@ -1,8 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Torvik.Game.Building;
+using Torvik.Game.Gadgets;
 using Torvik.Game.Level;
 using Torvik.Game.Progression;
 using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
+using Torvik.Platform.Input;
 
 namespace Torvik.Game.Tests.Progression
 {
@@ -36,7 +39,7 @@ namespace Torvik.Game.Tests.Progression
         [Theory]
         [InlineData("Level1", "Menu", "LevelsMenu", "missing")]
         [InlineData("Level1", "Menu", "LevelsMenu", "broken")]
-        [InlineData("Level3", "Next", "Level4", "missing")]
+        [InlineData("Level3", "Next", "Level4", "broken")]
         public void A_scene_that_fails_to_load_is_logged_and_the_level_comes_back_out_of_black(string level, string button, string target, string damage)
         {
             using var content = new ContentWithScenes().Scene(level, level);
@@ -60,6 +63,55 @@ namespace Torvik.Game.Tests.Progression
             content.Scene(target, "Level2");
             session.Click("EndCanvas/EndWindow/" + button);
             Assert.True(session.Game.Host.RunUntil(() => session.Game.Engine.Scenes.Active.Name == target, 5));
+        }
+
+        [Fact]
+        public void A_level_not_made_yet_says_it_is_coming_from_the_end_window_and_from_the_level_menu()
+        {
+            using var content = new ContentWithScenes().Scene("Level3", "Level3").Scene("LevelsMenu", "LevelsMenu");
+            using var level = LevelSession.Start("Level3", contentFolder: content.Folder);
+            level.Controller.EndPlaying();
+            level.Game.Host.RunFrame();
+
+            level.Click("EndCanvas/EndWindow/Next");
+            level.Game.Host.RunSeconds(1);
+
+            Assert.Equal("Level3", level.Game.Engine.Scenes.Active.Name);
+            Assert.True(MessageBox.MessageBoxInScene(), "no box said that level 4 is still to come");
+            Assert.Empty(level.Game.Host.Logs.Messages(LogLevel.Error));
+
+            Assert.True(MessageBox.CloseOpenBox());
+            level.Game.Host.RunSeconds(1);
+            level.Game.Engine.Prefs.SetInt(PrefKeys.LvlReached, 4);
+            level.Click("EndCanvas/EndWindow/Menu");
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "LevelsMenu", 5));
+            level.Game.Host.RunSeconds(1);
+            level.Player.Click(level.Player.Ui("/Menu/Levels/Pages/Page1/Level4"));
+            level.Game.Host.RunSeconds(1);
+
+            Assert.Equal("LevelsMenu", level.Game.Engine.Scenes.Active.Name);
+            Assert.True(MessageBox.MessageBoxInScene(), "the open level 4 button did nothing");
+            Assert.Empty(level.Game.Host.Logs.Messages(LogLevel.Error));
+        }
+
+        [Fact]
+        public void Gadgets_come_back_when_the_level_restarts_but_not_in_another_level_opened_from_the_menu()
+        {
+            using var level = LevelSession.Start("Level1");
+            level.Player.Place(0, new System.Numerics.Vector2(1, -4.5f));
+            level.Click("MainCanvas/TopBar/Restart");
+            level.Game.Host.RunFrames(2);
+            Assert.Equal(("1", 1), (level.CountText(0), level.Game.Engine.FindAll<Spring>().Count()));
+
+            level.Game.Host.PressKey(Key.Escape);
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "LevelsMenu", 5));
+            level.Game.Host.RunSeconds(1);
+            level.Game.Engine.FindFirst<LevelSelector>()!.Select("Level2");
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "Level2", 5));
+            level.Game.Host.RunFrame();
+
+            Assert.Empty(BuildingManager.builtObjects);
+            Assert.Equal(("1", 0), (level.CountText(0), level.Game.Engine.FindAll<Spring>().Count()));
         }
 
         [Fact]

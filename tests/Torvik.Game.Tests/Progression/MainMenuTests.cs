@@ -81,6 +81,41 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
+        public void The_menu_button_labels_stay_on_one_line_inside_their_buttons_in_every_language()
+        {
+            using var menu = MenuSession.Start();
+            var spilled = new List<string>();
+            for (var language = 0; language < 9; language++)
+            {
+                foreach (var button in new[] { "Play", "Shop", "LevelEditor", "CommunityLevels" })
+                {
+                    var layout = menu.Ui($"/Menu/{button}/Label").GetComponent<Text>()!.Layout;
+                    if (layout.Lines.Count != 1 || !layout.Fits)
+                        spilled.Add($"{menu.Texts.FontName} {button}: {string.Join(" / ", layout.Lines.Select(l => l.Text))}");
+                }
+                Step(menu, "Next");
+            }
+
+            Assert.Empty(spilled);
+        }
+
+        private static bool Overlap(Platform.Maths.Rect a, Platform.Maths.Rect b) =>
+            a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+        [Fact]
+        public void No_hint_beside_a_menu_button_lies_under_another_button()
+        {
+            using var menu = MenuSession.Start();
+            var hints = new[] { "ShopHint", "EditorHint", "CommunityHint" }.Select(h => menu.Ui("/Menu/" + h)).ToList();
+            hints.ForEach(h => h.SetActive(true));
+            menu.Game.Host.RunFrame();
+
+            var buttons = menu.Game.Engine.AllObjects().Where(o => o.GetComponent<Button>() != null).ToList();
+            var covered = hints.SelectMany(h => buttons.Where(b => Overlap(RectTransform.Of(b).ScreenRect, RectTransform.Of(h).ScreenRect)).Select(b => $"{h.Name} under {b.Name}"));
+            Assert.Empty(covered);
+        }
+
+        [Fact]
         public void The_menu_cube_turns_between_its_two_faces_only()
         {
             using var menu = MenuSession.Start();
@@ -94,6 +129,26 @@ namespace Torvik.Game.Tests.Progression
             Assert.Equal(-90, cube.TargetAngle);
             cube.RotateRight();
             Assert.Equal(0, cube.TargetAngle);
+        }
+
+        [Fact]
+        public void The_menu_cube_settles_upright_facing_the_camera_on_both_faces()
+        {
+            using var menu = MenuSession.Start();
+            var cube = menu.Ui("/MenuCube");
+            var faces = new List<(float Up, float Facing)>();
+            foreach (var turn in new Action<MenuCube>[] { c => c.RotateLeft(), c => c.RotateRight() })
+            {
+                turn(cube.GetComponent<MenuCube>()!);
+                menu.Game.Host.RunSeconds(3);
+                var rotation = cube.Transform.Rotation;
+                // A side face turned to the camera shows its picture upright only while the cube's own up stays world up.
+                var up = Vector3.Transform(Vector3.UnitY, rotation);
+                var nearestSide = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }.Max(n => -Vector3.Transform(n, rotation).Z);
+                faces.Add((MathF.Round(up.Y, 3), MathF.Round(nearestSide, 3)));
+            }
+
+            Assert.Equal([(1f, 1f), (1f, 1f)], faces);
         }
 
         [Fact]

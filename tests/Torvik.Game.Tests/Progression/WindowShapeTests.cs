@@ -1,0 +1,55 @@
+using Torvik.Game.Tests.Support;
+using Torvik.Platform.Rendering;
+using Torvik.Platform.Ui;
+using RenderingCamera = Torvik.Platform.Rendering.Camera;
+
+namespace Torvik.Game.Tests.Progression
+{
+    public sealed class WindowShapeTests
+    {
+        private const float Slack = 2;
+
+        /// <summary>What of the menu a player sees cut by the window's edge: UI pieces and world objects (the backdrop aside).</summary>
+        private static List<string> CutByTheEdge(MenuSession menu)
+        {
+            var screen = menu.Game.Engine.Screen;
+            var cut = new List<string>();
+            foreach (var obj in menu.Game.Engine.AllObjects())
+            {
+                // What a mask shows is its own business; the mask's window itself must be on screen.
+                if (obj.GetComponent<Graphic>() != null && obj.Transform.Parent?.GameObject.GetComponentInParent<RectMask>() == null)
+                {
+                    var rect = RectTransform.Of(obj).ScreenRect;
+                    if (rect.XMin < -Slack || rect.YMin < -Slack || rect.XMax > screen.Width + Slack || rect.YMax > screen.Height + Slack)
+                        cut.Add($"{obj.Name} {rect}");
+                }
+                if (obj.GetComponent<Renderer>() is { } renderer && renderer is not SpriteRenderer { SortingOrder: <= -100 })
+                {
+                    var camera = RenderingCamera.Main(menu.Game.Engine)!;
+                    var min = camera.WorldToScreenPoint(renderer.Bounds.Min);
+                    var max = camera.WorldToScreenPoint(renderer.Bounds.Max);
+                    if (min.X < -Slack || min.Y < -Slack || max.X > screen.Width + Slack || max.Y > screen.Height + Slack)
+                        cut.Add($"{obj.Name} {min}..{max}");
+                }
+            }
+            return cut;
+        }
+
+        [Theory]
+        [InlineData("MainMenu", 1280, 720)]
+        [InlineData("MainMenu", 960, 720)]
+        [InlineData("MainMenu", 405, 720)]
+        [InlineData("MainMenu", 2560, 1080)]
+        [InlineData("LevelsMenu", 960, 720)]
+        [InlineData("LevelsMenu", 405, 720)]
+        [InlineData("LevelsMenu", 2560, 1080)]
+        public void Every_menu_piece_stays_whole_on_screen_whatever_the_window_shape(string scene, int width, int height)
+        {
+            using var menu = MenuSession.Start(scene);
+            (menu.Game.Engine.Screen.Width, menu.Game.Engine.Screen.Height) = (width, height);
+            menu.Game.Host.RunFrames(2);
+
+            Assert.Empty(CutByTheEdge(menu));
+        }
+    }
+}
