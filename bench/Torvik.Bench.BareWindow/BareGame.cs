@@ -9,16 +9,16 @@ namespace Torvik.Bench.BareWindow
         private const int WarmUpFrames = 60;
 
         private readonly int frames;
-        private readonly SpriteList? sprites;
+        private readonly IBareDrawing? drawing;
         private readonly Stopwatch timed = new();
+        private TimeSpan processorAtWarmUp;
         private SpriteBatch? batch;
-        private Texture2D? texture;
         private int frame;
 
-        public BareGame(int width, int height, int frames, SpriteList? sprites)
+        public BareGame(int width, int height, int frames, IBareDrawing? drawing)
         {
             this.frames = frames;
-            this.sprites = sprites;
+            this.drawing = drawing;
             _ = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = width,
@@ -35,36 +35,35 @@ namespace Torvik.Bench.BareWindow
 
         public double FramesPerSecond { get; private set; }
 
+        /// <summary>Processor time per second after warming up, in cores, all threads (the software renderer's too).</summary>
+        public double ProcessorCores { get; private set; }
+
         protected override void LoadContent()
         {
             batch = new SpriteBatch(GraphicsDevice);
-            if (sprites is null)
-                return;
-            using var stream = File.OpenRead(sprites.PngPath);
-            texture = Texture2D.FromStream(GraphicsDevice, stream, DefaultColorProcessors.PremultiplyAlpha);
+            drawing?.Load(GraphicsDevice);
         }
+
+        protected override void UnloadContent() => drawing?.Dispose();
 
         protected override void Draw(GameTime gameTime)
         {
             GraphicsDevice.Clear(Color.CornflowerBlue);
-            if (texture is not null && sprites is not null)
-            {
-                var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
-                batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
-                foreach (var (x, y, size, angle) in sprites.Sprites)
-                    batch.Draw(texture, new Vector2(x, y), null, Color.White, angle, origin, size / texture.Width, SpriteEffects.None, 0);
-                batch.End();
-            }
+            drawing?.Draw(batch!);
             base.Draw(gameTime);
             frame++;
             if (frame == 1)
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (frame == WarmUpFrames)
+            {
+                processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
                 timed.Start();
+            }
             if (frame == frames)
             {
                 ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024.0);
                 FramesPerSecond = frames > WarmUpFrames ? (frames - WarmUpFrames) / timed.Elapsed.TotalSeconds : 0;
+                ProcessorCores = frames > WarmUpFrames ? (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalSeconds / timed.Elapsed.TotalSeconds : 0;
                 Exit();
             }
         }

@@ -7,7 +7,9 @@ namespace Torvik.Bench
             yield return new Replay.ReplayBenchmark();
             yield return new Physics.PhysicsBenchmark();
             yield return new Window.RenderBenchmark();
+            yield return new Window.RenderLevelBenchmark();
             yield return new Window.StartupBenchmark();
+            yield return new Verify.VerifyBenchmark();
         }
     }
 }

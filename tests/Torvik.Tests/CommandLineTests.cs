@@ -10,6 +10,7 @@ namespace Torvik.Tests
         [InlineData("levels verify Level1 --Torvik:ContentFolder=/c", "verify", "--Torvik:ContentFolder=/c")]
         [InlineData("levels --Torvik:ContentFolder /c verify Level1", "verify", "--Torvik:ContentFolder|/c")]
         [InlineData("--Torvik:DataFolder=/d levels verify Level1 --Torvik:RandomSeed=3", "verify", "--Torvik:DataFolder=/d|--Torvik:RandomSeed=3")]
+        [InlineData("levels verify --workers 2 Level1 --Torvik:ContentFolder=/c", "verify", "--Torvik:ContentFolder=/c")]
         [InlineData("check --Torvik:ContentFolder=/c", "check", "--Torvik:ContentFolder=/c")]
         [InlineData("shot --scene Level1 --Torvik:VSync=false --out a.png --frames 3", "shot", "--Torvik:VSync=false")]
         [InlineData("serve --urls http://127.0.0.1:0 --Logging:LogLevel:Default=Warning", "serve", "--Logging:LogLevel:Default=Warning")]
@@ -30,6 +31,7 @@ namespace Torvik.Tests
         [Theory]
         [InlineData("levels verify Level1 --content=/c", "unknown option '--content=/c'")]
         [InlineData("check Level1", "Level1")]
+        [InlineData("levels verify --workers -1 Level1", "--workers must be 0 (one per core) or more")]
         public void A_word_no_verb_knows_is_an_error_not_a_level_name(string line, string error)
         {
             var (found, others) = SettingWords.Split(line.Split(' '));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Bench.Window
@@ -30,20 +29,7 @@ namespace Torvik.Bench.Window
 
         public void Dispose() => Directory.Delete(folder, recursive: true);
 
-        private string Publish(string project, string name, string dll, TextWriter output)
-        {
-            var target = Path.Combine(folder, name);
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var word in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", target, "-nologo", "-v", "quiet" })
-                start.ArgumentList.Add(word);
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start dotnet publish");
-            var log = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            if (process.ExitCode != 0)
-                throw new InvalidOperationException($"publishing {project} failed:\n{log.Result}\n{errors.Result}");
-            output.WriteLine($"published {Path.GetFileNameWithoutExtension(project)} (ReadyToRun)");
-            return Path.Combine(target, dll);
-        }
+        private string Publish(string project, string name, string dll, TextWriter output) =>
+            DotnetPublish.ReadyToRun(project, Path.Combine(folder, name), dll, output);
     }
 }

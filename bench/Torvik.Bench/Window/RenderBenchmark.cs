@@ -13,6 +13,7 @@ namespace Torvik.Bench.Window
         private const int Sprites = 500;
         private const int Frames = 660;
         private const int Rounds = 5;
+        private const double Goal = 0.9;
         private const string IdleLevel = "Level1";
 
         /// <summary>10 s at 60 frames per second after the statistics' warm-up.</summary>
@@ -33,22 +34,19 @@ namespace Torvik.Bench.Window
                 var content = field.WriteContent(Path.Combine(work, "content"), repositoryContent);
                 var list = field.WriteList(Path.Combine(work, "sprites.txt"), repositoryContent);
                 var size = string.Create(CultureInfo.InvariantCulture, $"{SpriteField.Width}x{SpriteField.Height}");
-                var ours = new List<double>();
-                var bare = new List<double>();
+                var comparison = new FrameComparison();
                 for (var round = 1; round <= Rounds; round++)
                 {
-                    bare.Add(FramesPerSecond(WindowProcess.Run(builds.Bare,
+                    var bare = WindowProcess.Run(builds.Bare,
                         ["render", SpriteField.Width.ToString(CultureInfo.InvariantCulture), SpriteField.Height.ToString(CultureInfo.InvariantCulture),
-                         Frames.ToString(CultureInfo.InvariantCulture), list], Timeout)));
-                    ours.Add(FramesPerSecond(WindowProcess.Run(builds.Game,
+                         Frames.ToString(CultureInfo.InvariantCulture), list], Timeout);
+                    var ours = WindowProcess.Run(builds.Game,
                         ["shot", "--scene", SpriteField.SceneName, "--out", Path.Combine(work, "ours.png"), "--frames", Frames.ToString(CultureInfo.InvariantCulture),
-                         "--size", size, "--Torvik:VSync=false", "--Torvik:ContentFolder=" + content, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout)));
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"round {round}: bare SpriteBatch {bare[^1]:0} fps, ours {ours[^1]:0} fps ({Sprites} sprites, {size})"));
+                         "--size", size, "--Torvik:VSync=false", "--Torvik:ContentFolder=" + content, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
+                    comparison.Add(bare, ours, output);
                 }
-                var ratio = WindowProcess.Median(ours) / WindowProcess.Median(bare);
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"median: bare {WindowProcess.Median(bare):0} fps, ours {WindowProcess.Median(ours):0} fps (goal: ours/bare >= 0.7)"));
+                output.WriteLine($"{Sprites} sprites, {size}");
+                var ratio = comparison.Summarise(output, Goal);
                 MeasureIdle(builds, repositoryContent, work, output);
                 return ratio;
             }

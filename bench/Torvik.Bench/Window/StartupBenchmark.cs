@@ -49,7 +49,9 @@ namespace Torvik.Bench.Window
                 var timeRatio = WindowProcess.Median(oursTime) / WindowProcess.Median(bareTime);
                 var memoryRatio = WindowProcess.Median(oursMemory) / WindowProcess.Median(bareMemory);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"median: first frame ours/bare {timeRatio:0.###}, resident memory after {Frames} frames ours/bare {memoryRatio:0.###} (goal: both <= 1.5)"));
+                    $"first frame: bare {Range(bareTime, "0")} ms, ours {Range(oursTime, "0")} ms; median ours/bare {timeRatio:0.###} (goal: <= 1.5)"));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"resident memory after {Frames} frames of {scene}: bare {Range(bareMemory, "0.0")} MB, ours {Range(oursMemory, "0.0")} MB; median ours/bare {memoryRatio:0.###} (goal: <= 1.3)"));
                 return Math.Max(timeRatio, memoryRatio);
             }
             finally
@@ -57,5 +59,8 @@ namespace Torvik.Bench.Window
                 Directory.Delete(work, recursive: true);
             }
         }
+
+        private static string Range(IReadOnlyCollection<double> values, string format) =>
+            values.Min().ToString(format, CultureInfo.InvariantCulture) + "–" + values.Max().ToString(format, CultureInfo.InvariantCulture);
     }
 }

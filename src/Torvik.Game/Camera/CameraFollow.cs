@@ -3,7 +3,11 @@ using Torvik.Platform.Objects;
 
 namespace Torvik.Game.Camera
 {
-    /// <summary>Glides the camera over to the ball, then sits exactly on it. Runs in the physics step, in time with the ball.</summary>
+    /// <summary>
+    /// Glides the camera over to the ball, then sits exactly on it. Runs in the physics step, in time with the ball.
+    /// It keeps to the play area itself: taps are picked after the physics steps, and a camera that strayed out
+    /// until the end-of-frame clamp would put them off what the player sees.
+    /// </summary>
     public sealed class CameraFollow : Behaviour
     {
         public const float SnapDistance = 0.5f;
@@ -15,12 +19,14 @@ namespace Torvik.Game.Camera
         public bool Lerp = true;
 
         private Transform? player;
+        private CameraMovementArea? area;
 
         protected override void OnEnable() => Lerp = true;
 
         protected override void OnStart()
         {
             player = FindWithTag("Player")?.Transform;
+            area = GetComponent<CameraMovementArea>();
             if (player == null)
                 Log.Warning($"CameraFollow on '{GameObject.Path}': no object tagged \"Player\" to follow");
         }
@@ -35,10 +41,12 @@ namespace Torvik.Game.Camera
             if (!Lerp || Vector2.Distance(new Vector2(camera.X, camera.Y), new Vector2(ball.X, ball.Y)) < SnapDistance)
             {
                 Lerp = false;
-                Transform.Position = target;
+                MoveTo(target);
                 return;
             }
-            Transform.Position = Vector3.Lerp(camera, target, Math.Clamp(Time.DeltaTime * Speed, 0f, 1f));
+            MoveTo(Vector3.Lerp(camera, target, Math.Clamp(Time.DeltaTime * Speed, 0f, 1f)));
         }
+
+        private void MoveTo(Vector3 position) => Transform.Position = area != null ? area.Inside(position) : position;
     }
 }

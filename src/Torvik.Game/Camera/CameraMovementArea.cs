@@ -50,13 +50,15 @@ namespace Torvik.Game.Camera
             hasArea = true;
         }
 
-        protected override void OnAfterFrame()
+        protected override void OnAfterFrame() => Transform.Position = Inside(Transform.Position);
+
+        /// <summary>The camera position nearest to <paramref name="position"/> whose view stays in the play area.</summary>
+        public Vector3 Inside(Vector3 position)
         {
             if (!hasArea)
-                return;
+                return position;
             UpdateAnchors();
-            var position = Transform.Position;
-            Transform.Position = new Vector3(Clamp(position.X, anchors[0], anchors[1]), Clamp(position.Y, anchors[2], anchors[3]), position.Z);
+            return new Vector3(Clamp(position.X, anchors[0], anchors[1]), Clamp(position.Y, anchors[2], anchors[3]), position.Z);
         }
 
         /// <summary>

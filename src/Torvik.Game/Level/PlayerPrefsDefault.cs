@@ -4,6 +4,7 @@ using System.Text;
 using Torvik.Platform.Engine;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Services;
+using Torvik.Platform.Settings;
 using Torvik.Platform.Storage;
 
 namespace Torvik.Game.Level
@@ -53,6 +54,26 @@ namespace Torvik.Game.Level
             prefs.SetInt(PrefKeys.LvlReached, 1);
             prefs.SetInt(PrefKeys.LvlReached + PrefKeys.HardcoreSuffix, 1);
             prefs.SetInt(PrefKeys.Sessions, 0);
+        }
+
+        /// <summary>
+        /// Prepares the store's opening (its key, from the salt already saved, if there is one) on the calling thread, so
+        /// that a host can do it while the first scene is still being read. Nothing is written; whatever goes wrong is
+        /// left for <see cref="SetupPrefs"/> to report.
+        /// </summary>
+        public static void PrepareStoreAhead(GameSettings settings)
+        {
+            var folder = DataFolders.PersistentData(settings);
+            var path = folder + "/" + SaltFileName;
+            try
+            {
+                if (settings.PrefsPassword.Length > 0 && File.Exists(path))
+                    EncryptedPreferenceStore.PrepareAhead(folder, settings.PrefsPassword, Encoding.UTF8.GetString(File.ReadAllBytes(path)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The scene's own setup reads the salt again and says what is wrong.
+            }
         }
 
         public static byte[] GetSalt() => GetSalt(saltLengthLimit);

@@ -27,22 +27,17 @@ namespace Torvik.Platform.Desktop.Graphics
             return true;
         }
 
-        /// <summary>Decodes the files side by side; files that cannot be read are left for the texture cache to report.</summary>
-        public static IReadOnlyDictionary<string, DecodedImage> ReadAll(IEnumerable<string> pngPaths)
+        /// <summary>The decoded file, or null when it cannot be read: the texture cache decodes it again when it is drawn and logs what is wrong.</summary>
+        public static DecodedImage? TryRead(string pngPath)
         {
-            var decoded = new System.Collections.Concurrent.ConcurrentDictionary<string, DecodedImage>(StringComparer.Ordinal);
-            Parallel.ForEach(pngPaths.Distinct(StringComparer.Ordinal), path =>
+            try
             {
-                try
-                {
-                    decoded[path] = Read(path);
-                }
-                catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
-                {
-                    // The texture cache decodes it again when it is drawn and logs what is wrong.
-                }
-            });
-            return decoded;
+                return Read(pngPath);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
+            {
+                return null;
+            }
         }
     }
 }

@@ -98,6 +98,8 @@ namespace Torvik.Platform.Desktop.Hosting
             {
                 IsMouseVisible = Engine.Screen.CursorVisible;
                 renderer!.DrawFrame(Engine);
+                if (last)
+                    statistics.Finish();
                 if (last && !keepsFrame)
                     SaveCapture();
             });
@@ -117,7 +119,8 @@ namespace Torvik.Platform.Desktop.Hosting
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
-            statistics.Finish();
+            if (!statistics.IsFinished)
+                statistics.Finish();
             engine?.Log.Info(statistics.ToString());
             if (keepsFrame)
                 SaveCapture();

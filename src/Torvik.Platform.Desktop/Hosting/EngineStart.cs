@@ -13,8 +13,8 @@ namespace Torvik.Platform.Desktop.Hosting
 {
     /// <summary>
     /// Reads the settings, makes the engine, loads the first scene, opens the sound device and decodes the scene's
-    /// pictures and sounds on worker threads while the window and its graphics device start on the main thread; the
-    /// window takes it all over before its first frame. Nothing else touches the engine meanwhile, so it needs no locking.
+    /// pictures (each as soon as it is loaded) and sounds on worker threads while the window and its graphics device
+    /// start on the main thread; the window takes it all over before its first frame. Nothing else touches the engine meanwhile, so it needs no locking.
     /// </summary>
     public sealed class EngineStart : IDisposable
     {
@@ -94,10 +94,10 @@ namespace Torvik.Platform.Desktop.Hosting
             AudioSystem.Of(engine).Backend = audio;
             engine.Screen.Width = options.WindowWidth;
             engine.Screen.Height = options.WindowHeight;
+            var decoding = new DecodingAhead(engine.Content);
             engine.LoadFirstScene(ChooseScene(engine, options));
-            var decoding = Task.Run(() => DecodedImage.ReadAll(SceneAssets.TextureFiles(engine).ToList()));
             audio.Preload(SceneAssets.Clips(engine));
-            textures = decoding.GetAwaiter().GetResult();
+            textures = decoding.Collect(SceneAssets.TextureFiles(engine));
             return engine;
         }
 

@@ -5,7 +5,8 @@ namespace Torvik.Platform.Desktop.Hosting
 {
     /// <summary>
     /// How a window run went: when the first frame was drawn; after warming up, the frame rate and the processor time
-    /// used per second (in cores, all threads of the process: ours, the runtime's and the software renderer's); memory at the end.
+    /// used per second (in cores, all threads of the process: ours, the runtime's and the software renderer's); memory at the
+    /// end, read after the last frame is drawn and before a shot of it is written, which is the tool's and not the game's.
     /// </summary>
     public sealed class RunStatistics
     {
@@ -40,8 +41,11 @@ namespace Torvik.Platform.Desktop.Hosting
             }
         }
 
+        public bool IsFinished { get; private set; }
+
         public void Finish()
         {
+            IsFinished = true;
             sinceWarmUp.Stop();
             processorSinceWarmUp = Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp;
             ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024.0);

@@ -19,6 +19,9 @@ namespace Torvik.Platform.Content
             this.content = content;
         }
 
+        /// <summary>Whether a template is being read now (assets loaded meanwhile are the template's).</summary>
+        public bool IsBuilding => building.Count > 0;
+
         /// <summary>The template's root object: never in a scene and never run; copy it to use it.</summary>
         public GameObject Get(string reference)
         {

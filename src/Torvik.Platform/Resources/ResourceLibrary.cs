@@ -14,6 +14,9 @@ namespace Torvik.Platform.Resources
 
         public string ContentFolder { get; }
 
+        /// <summary>Raised on the loading thread when an asset is first loaded, so a host can prepare it (decode a picture) meanwhile.</summary>
+        public event Action<IAsset>? AssetLoaded;
+
         public void RegisterLoader<T>(IAssetLoader<T> loader) where T : class, IAsset =>
             loaders[typeof(T)] = path => LoadWith(loader, path);
 
@@ -29,6 +32,7 @@ namespace Torvik.Platform.Resources
                 throw new InvalidOperationException($"no loader for {type.Name} assets (resource '{resourcePath}')");
             var asset = loader(resourcePath) ?? throw new FileNotFoundException($"{type.Name} '{resourcePath}' not found under {ContentFolder}");
             cache[key] = asset;
+            AssetLoaded?.Invoke(asset);
             return asset;
         }
 

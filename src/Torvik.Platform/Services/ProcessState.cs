@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.Loader;
 
 namespace Torvik.Platform.Services
 {
@@ -47,8 +48,9 @@ namespace Torvik.Platform.Services
             }
         }
 
+        // Only this load context's copies: a verify worker runs the game in a context of its own, with its own statics.
         private static IEnumerable<Type> MarkedTypes() =>
-            AppDomain.CurrentDomain.GetAssemblies()
+            (AssemblyLoadContext.GetLoadContext(typeof(ProcessState).Assembly) ?? AssemblyLoadContext.Default).Assemblies
                 .Where(a => !a.IsDynamic && a.GetName().Name?.StartsWith("Torvik", StringComparison.Ordinal) == true)
                 .SelectMany(SafeTypes)
                 .Where(t => t.IsDefined(typeof(ProcessWideAttribute), inherit: false));

@@ -8,8 +8,9 @@ namespace Torvik.Platform.Storage
 {
     /// <summary>
     /// The preference store as one file: keys and values sealed with AES-GCM under a key derived by PBKDF2-SHA256
-    /// from the password and the salt. Every write replaces the file atomically before it returns; when the disk
-    /// refuses, the value is kept in memory, the player is told once, and the next write that succeeds saves it.
+    /// from the password and the salt. Every write that changes a value replaces the file atomically before it
+    /// returns; when the disk refuses, the value is kept in memory, the player is told once, and the next write that
+    /// succeeds saves it.
     /// </summary>
     public sealed class EncryptedPreferenceStore : IPreferenceStore
     {
@@ -21,8 +22,8 @@ namespace Torvik.Platform.Storage
         private static readonly byte[] Magic = "TVKP1"u8.ToArray();
 
         // Deriving a key is slow on purpose; a process that opens the same store again (a restart within tests,
-        // replays) reuses the key it already derived.
-        private static readonly ConcurrentDictionary<(string Password, string Salt), byte[]> DerivedKeys = new();
+        // replays) reuses the key it already derived, and one derived ahead is waited for rather than derived twice.
+        private static readonly ConcurrentDictionary<(string Password, string Salt), Lazy<byte[]>> DerivedKeys = new();
 
         private readonly string folder;
         private readonly string path;
@@ -54,8 +55,7 @@ namespace Torvik.Platform.Storage
         {
             if (string.IsNullOrEmpty(password))
                 throw new ArgumentException("the preference store password is empty; set Torvik:PrefsPassword", nameof(password));
-            var derived = DerivedKeys.GetOrAdd((password, salt), k =>
-                Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32));
+            var derived = DerivedKey(password, salt);
             var read = TryReadFile(derived, out var problem);
             if (read == null)
             {
@@ -65,6 +65,26 @@ namespace Torvik.Platform.Storage
             values = read;
             key = derived;
             open = true;
+        }
+
+        /// <summary>
+        /// Derives and keeps the key of a password and salt ahead of <see cref="Initialise"/>, and reads the store's file
+        /// once without keeping anything, so that the cipher and the reader are ready too. Changes nothing on disk;
+        /// whatever is wrong with the file is left for <see cref="Initialise"/> to deal with.
+        /// </summary>
+        public static void PrepareAhead(string folder, string password, string salt)
+        {
+            var derived = DerivedKey(password, salt);
+            var file = Path.Combine(folder, FileName);
+            try
+            {
+                if (File.Exists(file))
+                    _ = JsonSerializer.Deserialize(Open(File.ReadAllBytes(file), derived), StoredValuesJson.Default.DictionaryStringStoredValue);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or InvalidDataException or JsonException)
+            {
+                // Read again when the store opens.
+            }
         }
 
         public void InitialiseForSession(string reason)
@@ -85,11 +105,18 @@ namespace Torvik.Platform.Storage
 
         public void SetString(string name, string value) => Write(name, new StoredValue(null, value ?? ""));
 
+        private static byte[] DerivedKey(string password, string salt) =>
+            DerivedKeys.GetOrAdd((password, salt), k => new Lazy<byte[]>(() =>
+                Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Password), Encoding.UTF8.GetBytes(k.Salt), KeyDerivationRounds, HashAlgorithmName.SHA256, 32))).Value;
+
         private Dictionary<string, StoredValue> Values => open ? values : throw new InvalidOperationException($"the preference store {path} was used before it was initialised");
 
         /// <summary>The value stays in memory whatever the disk says; every write puts all values on disk, so one that succeeds saves what earlier ones could not.</summary>
         private void Write(string name, StoredValue value)
         {
+            // The file already says so: a start that resets the mode to what it was costs no disk flush.
+            if (key != null && IsSaved && Values.TryGetValue(name, out var stored) && stored == value)
+                return;
             Values[name] = value;
             if (key == null)
             {
@@ -98,7 +125,7 @@ namespace Torvik.Platform.Storage
             }
             try
             {
-                AtomicFile.Write(path, Seal(JsonSerializer.SerializeToUtf8Bytes(values)));
+                AtomicFile.Write(path, Seal(JsonSerializer.SerializeToUtf8Bytes(values, StoredValuesJson.Default.DictionaryStringStoredValue)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -144,7 +171,7 @@ namespace Torvik.Platform.Storage
             }
             try
             {
-                var read = JsonSerializer.Deserialize<Dictionary<string, StoredValue>>(Open(bytes, derived)) ?? throw new InvalidDataException("empty content");
+                var read = JsonSerializer.Deserialize(Open(bytes, derived), StoredValuesJson.Default.DictionaryStringStoredValue) ?? throw new InvalidDataException("empty content");
                 return new Dictionary<string, StoredValue>(read, StringComparer.Ordinal);
             }
             catch (Exception e) when (e is CryptographicException or InvalidDataException or JsonException)

@@ -1,8 +1,9 @@
 using System.CommandLine;
+using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Platform.Content;
-using Torvik.Platform.Hosting;
 using Torvik.Platform.Settings;
+using Torvik.Verification;
 
 namespace Torvik.Commands
 {
@@ -18,34 +19,40 @@ namespace Torvik.Commands
                 foreach (var name in result.Tokens.Select(t => t.Value).Where(v => v.StartsWith('-')))
                     result.AddError($"unknown option '{name}'; settings are written --Torvik:Key=value");
             });
-            var verify = new Command("verify", "Play each level's solution headless, as a player would, and check the end window and stars.") { names };
-            verify.SetAction(result => Verify(result.GetValue(names) ?? [], settingWords, Console.Out));
+            var workers = new Option<int>("--workers") { Description = "Levels played at once, each on its own engine; 0 means one per core." };
+            workers.Validators.Add(result =>
+            {
+                if (result.GetValueOrDefault<int>() < 0)
+                    result.AddError("--workers must be 0 (one per core) or more");
+            });
+            var verify = new Command("verify", "Play each level's solution headless, as a player would, and check the end window and stars.") { names, workers };
+            verify.SetAction(result => Verify(result.GetValue(names) ?? [], settingWords, Console.Out, result.GetValue(workers)));
             var levels = new Command("levels", "Level tools.") { verify };
             return levels;
         }
 
-        public static int Verify(IReadOnlyList<string> names, IEnumerable<string> settingWords, TextWriter output)
+        public static int Verify(IReadOnlyList<string> names, IEnumerable<string> settingWords, TextWriter output, int workers = 0)
         {
-            var settings = GameStartup.Settings(settingWords);
+            var words = settingWords.ToArray();
+            var settings = GameStartup.Settings(words);
             var contentFolder = DataFolders.Content(settings);
             var levels = names.Count > 0 ? names : SolutionReader.LevelsWithSolutions(contentFolder);
+            var planned = levels.SelectMany(level => Plan(contentFolder, level)).ToList();
+            var runs = planned.Where(p => p.Refused == null).Select(p => (p.Level, p.Mode)).ToList();
             var dataFolder = Directory.CreateTempSubdirectory("torvik-verify-").FullName;
             var passed = 0;
             var failed = 0;
             try
             {
-                var runs = 0;
-                var runner = new SolutionRunner(() => NewHost(settings, Path.Combine(dataFolder, "run" + runs++)));
-                foreach (var level in levels)
+                using var played = ParallelVerifier.Run(runs, words, dataFolder, workers).GetEnumerator();
+                foreach (var plan in planned)
                 {
-                    foreach (var result in RunLevel(runner, contentFolder, level))
-                    {
-                        output.WriteLine($"{(result.Passed ? "passed" : "FAILED"),-7} {result.Level} {result.Mode.ToString().ToLowerInvariant()}: {result.Detail}");
-                        if (result.Passed)
-                            passed++;
-                        else
-                            failed++;
-                    }
+                    var result = plan.Refused ?? (played.MoveNext() ? played.Current : throw new InvalidOperationException("the verifier lost a run"));
+                    output.WriteLine($"{(result.Passed ? "passed" : "FAILED"),-7} {result.Level} {result.Mode.ToString().ToLowerInvariant()}: {result.Detail}");
+                    if (result.Passed)
+                        passed++;
+                    else
+                        failed++;
                 }
             }
             finally
@@ -56,30 +63,19 @@ namespace Torvik.Commands
             return failed == 0 ? 0 : 1;
         }
 
-        private static IEnumerable<SolutionResult> RunLevel(SolutionRunner runner, string contentFolder, string level)
+        /// <summary>The modes of a level to play, or the reason it cannot be played at all.</summary>
+        private static IEnumerable<(string Level, GameMode Mode, SolutionResult? Refused)> Plan(string contentFolder, string level)
         {
             if (!ContentLibrary.SceneNamesIn(contentFolder).Contains(level, StringComparer.Ordinal))
-                return [new SolutionResult(level, Game.Level.GameMode.NORMAL, false, ContentLibrary.NoSceneMessage(contentFolder, level), 0)];
-            LevelSolution solution;
+                return [(level, GameMode.NORMAL, new SolutionResult(level, GameMode.NORMAL, false, ContentLibrary.NoSceneMessage(contentFolder, level), 0))];
             try
             {
-                solution = SolutionReader.Read(contentFolder, level);
+                return SolutionReader.Read(contentFolder, level).Modes.Keys.Order().Select(mode => (level, mode, (SolutionResult?)null)).ToList();
             }
             catch (Exception e)
             {
-                return [new SolutionResult(level, Game.Level.GameMode.NORMAL, false, e.Message, 0)];
+                return [(level, GameMode.NORMAL, new SolutionResult(level, GameMode.NORMAL, false, e.Message, 0))];
             }
-            return runner.Run(solution).ToList();
-        }
-
-        /// <summary>Each mode of each level is a fresh application start on a fresh data folder.</summary>
-        private static HeadlessHost NewHost(GameSettings settings, string runFolder)
-        {
-            var run = settings.Clone();
-            run.DataFolder = runFolder;
-            if (run.RandomSeed == 0)
-                run.RandomSeed = 1;
-            return new HeadlessHost(new HeadlessOptions { Settings = run, ComponentAssemblies = GameStartup.ComponentAssemblies });
         }
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Torvik.Game.Level;
 using Torvik.Logging;
 using Torvik.Platform.Content;
 using Torvik.Platform.Desktop.Hosting;
@@ -13,6 +14,9 @@ namespace Torvik.Commands
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors)
         {
             var options = Task.Run(makeOptions);
+            // Opening the preference store takes tens of milliseconds (its key above all): it is prepared while the first scene is read.
+            _ = options.ContinueWith(read => PlayerPrefsDefault.PrepareStoreAhead(read.GetAwaiter().GetResult().Settings),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             // The engine is made once the settings are read, so its loggers can follow them.
             using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
             try

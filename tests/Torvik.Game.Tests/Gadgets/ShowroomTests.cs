@@ -48,6 +48,17 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         [Fact]
+        public void A_tap_lands_on_the_dynamite_while_the_camera_strains_after_a_ball_beyond_the_play_areas_edge()
+        {
+            var dynamite = Find("/Dynamite");
+            room.Player.Play();
+            // The ball is far left of where the play area lets the camera go; the follow pulls that way every step.
+            Run(0.5);
+            room.Tap(Flat(dynamite));
+            Assert.False(dynamite.ActiveSelf);
+        }
+
+        [Fact]
         public void Dynamite_and_magnets_from_the_item_bar_are_put_down_inert_and_work_in_play()
         {
             Assert.Equal(("2", "2"), (room.CountText(2), room.CountText(3)));

@@ -8,8 +8,8 @@ namespace Torvik.Game.Tests.Level
     /// <summary>Normal mode leaves room for mistakes; hardcore leaves none and, where the level allows, asks for another build.</summary>
     public sealed class LevelModeLimitTests
     {
-        /// <summary>Levels where the one gadget the normal build needs is already the least any build takes.</summary>
-        private static readonly string[] NoTighterBuild = ["Level1"];
+        /// <summary>Levels where the one gadget the normal build needs is already the least any build takes (a gadget's first level).</summary>
+        private static readonly string[] NoTighterBuild = ["Level1", "Level17"];
 
         public static TheoryData<string> Levels()
         {

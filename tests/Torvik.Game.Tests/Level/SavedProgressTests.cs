@@ -55,6 +55,24 @@ namespace Torvik.Game.Tests.Level
         }
 
         [Fact]
+        public void A_store_prepared_ahead_writes_nothing_and_opens_the_saved_progress()
+        {
+            using var first = GameTestHost.Start();
+            CreatePrefsDefault(first);
+            first.Engine.Prefs.SetInt("LvlReached", 7);
+            var nowhere = Path.Combine(first.DataFolder, "not-yet");
+            var settings = first.Engine.Settings;
+
+            PlayerPrefsDefault.PrepareStoreAhead(new Platform.Settings.GameSettings { PrefsPassword = settings.PrefsPassword, DataFolder = nowhere });
+            PlayerPrefsDefault.PrepareStoreAhead(settings);
+            using var later = GameTestHost.Start(dataFolder: first.DataFolder);
+            CreatePrefsDefault(later);
+
+            Assert.False(Directory.Exists(nowhere));
+            Assert.Equal(7, later.Engine.FindFirst<PlayerPrefsDefault>()!.CurrentProgress);
+        }
+
+        [Fact]
         public void Salts_are_random_non_zero_bytes_of_the_asked_length()
         {
             var salts = Enumerable.Range(0, 50).Select(_ => PlayerPrefsDefault.GetSalt(64)).ToList();

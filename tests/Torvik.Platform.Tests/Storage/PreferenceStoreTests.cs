@@ -42,6 +42,23 @@ namespace Torvik.Platform.Tests.Storage
         }
 
         [Fact]
+        public void Writing_the_value_a_key_already_holds_leaves_the_file_as_it_is_and_a_change_replaces_it()
+        {
+            var store = Open();
+            store.SetString("GameMode", "NORMAL");
+            store.SetInt("Cash", 0);
+            var saved = File.ReadAllBytes(StorePath);
+
+            store.SetString("GameMode", "NORMAL");
+            store.SetInt("Cash", 0);
+            Assert.Equal(saved, File.ReadAllBytes(StorePath));
+
+            store.SetString("Cash", "0");
+            Assert.NotEqual(saved, File.ReadAllBytes(StorePath));
+            Assert.Equal(("NORMAL", "0", 0), (Open().GetString("GameMode"), Open().GetString("Cash"), Open().GetInt("Cash")));
+        }
+
+        [Fact]
         public void Neither_keys_nor_values_appear_in_the_file()
         {
             Open().SetString("SelectedSkin", "Sprites/player5");
