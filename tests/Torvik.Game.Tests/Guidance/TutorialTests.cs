@@ -189,8 +189,8 @@ namespace Torvik.Game.Tests.Guidance
             game.Host.RunFrame();
             var text = game.Engine.FindByName("TutorialPlaceText")!.GetComponent<TextMesh>()!;
 
-            // Android's string files arrive a few frames later.
-            game.Host.RunUntil(() => text.Text == expected, 2);
+            // Android's string files are read on a worker: wait by the wall clock, as frames run faster than a loaded disk.
+            game.Host.RunUntil(() => text.Text == expected, TimeSpan.FromSeconds(10));
 
             Assert.Equal(expected, text.Text);
             Assert.Empty(game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error));
