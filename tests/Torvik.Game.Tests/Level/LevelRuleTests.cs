@@ -31,6 +31,7 @@ namespace Torvik.Game.Tests.Level
             ["the play area holds every object of the level"] = PlayAreaHoldsTheLevel,
             ["one to three stars, all three in the normal solution"] = StarsOfTheLevel,
             ["the hints mark the normal build, one numbered hint per gadget"] = HintsMarkTheNormalBuild,
+            ["one sun in the sky: the sun sprite only over the meadow that paints its glow"] = OneSunInTheSky,
         };
 
         public static TheoryData<string, string> LevelsAndRules()
@@ -71,6 +72,18 @@ namespace Torvik.Game.Tests.Level
             Assert.True(ball.GetComponent<Rigidbody2D>()!.Velocity.Length() < RestingSpeed && view.Contains(at),
                 $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
         }
+
+        // The other backgrounds paint their own sun, moon or planet; a second one from the template would hang beside it.
+        private static void OneSunInTheSky(string level)
+        {
+            using var session = LevelSession.Start(level);
+            var background = session.Game.Engine.FindByName("Background")!.GetComponent<SpriteRenderer>()!.Sprite!.ResourcePath;
+            var sunShown = session.Game.Engine.FindByName("Sun") is { ActiveInHierarchy: true };
+            Assert.True(sunShown == (background == MeadowBackground),
+                $"{level}: the sun sprite is {(sunShown ? "shown" : "hidden")} over {background}");
+        }
+
+        private const string MeadowBackground = "Sprites/Background1";
 
         private static void PlayAreaHoldsTheLevel(string level)
         {
