@@ -36,6 +36,13 @@ namespace Torvik.Game.Building
         public BuildingManagerMode BuildingMode = BuildingManagerMode.PLAYING;
         public float heldObjAlpha = 0.8f;
 
+        /// <summary>
+        /// Re-create at start only what was placed in this manager's mode: scenes whose template list differs from the
+        /// ordinary levels' (the level editor, community play) would otherwise rebuild other scenes' gadgets as
+        /// whatever template has their index here.
+        /// </summary>
+        public bool RebuildOwnModeOnly;
+
         [NotLoadable]
         public bool holdingObj;
 
@@ -65,7 +72,7 @@ namespace Torvik.Game.Building
 
         protected override void OnCreate()
         {
-            foreach (var entry in builtObjects.ToList())
+            foreach (var entry in builtObjects.Where(e => !RebuildOwnModeOnly || e.Mode == BuildingMode).ToList())
             {
                 if (entry.PrefabIndex < 0 || entry.PrefabIndex >= ObjectsList.Count)
                 {

@@ -10,7 +10,14 @@ namespace Torvik.Platform.Settings
         /// <summary>Password of the preference store; its default lives in appsettings.json.</summary>
         public string PrefsPassword { get; set; } = "";
 
+        /// <summary>
+        /// Base address of the level-sharing service (https, the host, no path). Empty: the game runs its own service
+        /// on this machine and points here at it.
+        /// </summary>
         public string LevelServiceUrl { get; set; } = "";
+
+        /// <summary>The longest a web request may take, from sending to the last byte of the answer.</summary>
+        public double WebTimeoutSeconds { get; set; } = 30;
 
         public string AdGameIdAndroid { get; set; } = "";
 

@@ -27,6 +27,8 @@ namespace Torvik.Commands
             var errors = 0;
             try
             {
+                // As the game runs: its own level service when none is set, so the community scenes load their lists.
+                using var service = GameStartup.StartLevelService(settings, settingWords);
                 using var catalogue = NewHost(settings);
                 foreach (var scene in catalogue.Engine.Content.SceneNames())
                 {

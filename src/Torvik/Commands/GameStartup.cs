@@ -11,5 +11,40 @@ namespace Torvik.Commands
 
         /// <summary>Settings from appsettings.json, environment and the "--Torvik:Key=value" words left over by the verb.</summary>
         public static GameSettings Settings(IEnumerable<string> settingWords) => SettingsLoader.Load([.. settingWords]);
+
+        /// <summary>
+        /// The game's own level service when no other is set; a service that cannot start is reported and the game
+        /// plays on without the community screens.
+        /// </summary>
+        public static EmbeddedLevelService? StartLevelService(GameSettings settings, IEnumerable<string> settingWords)
+        {
+            try
+            {
+                return EmbeddedLevelService.StartIfWanted(settings, SettingsLoader.BuildConfiguration([.. settingWords]));
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return null;
+            }
+        }
+
+        /// <summary>As <see cref="StartLevelService"/>, without waiting: the window opens while the service starts.</summary>
+        public static EmbeddedLevelService? BeginLevelService(GameSettings settings, IEnumerable<string> settingWords)
+        {
+            var service = EmbeddedLevelService.Begin(settings, SettingsLoader.BuildConfiguration([.. settingWords]));
+            Task.Run(() =>
+            {
+                try
+                {
+                    service?.WaitUntilStarted();
+                }
+                catch (InvalidOperationException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                }
+            });
+            return service;
+        }
     }
 }

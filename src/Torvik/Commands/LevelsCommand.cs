@@ -27,7 +27,7 @@ namespace Torvik.Commands
             });
             var verify = new Command("verify", "Play each level's solution headless, as a player would, and check the end window and stars.") { names, workers };
             verify.SetAction(result => Verify(result.GetValue(names) ?? [], settingWords, Console.Out, result.GetValue(workers)));
-            var levels = new Command("levels", "Level tools.") { verify };
+            var levels = new Command("levels", "Level tools.") { verify, PlayTextCommand.Create(settingWords) };
             return levels;
         }
 

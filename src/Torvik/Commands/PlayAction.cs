@@ -19,6 +19,6 @@ namespace Torvik.Commands
                 FallbackScene = FallbackScene,
                 CaptureFile = settings.CaptureOnExit,
             };
-        }, Console.Error);
+        }, Console.Error, settingWords);
     }
 }

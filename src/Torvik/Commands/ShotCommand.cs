@@ -61,7 +61,7 @@ namespace Torvik.Commands
                 StopWhen = frames == null ? FadedIn : null,
                 CaptureFile = path,
                 AfterFirstFrame = play ? PlayControl.Press : null,
-            }, Console.Error);
+            }, Console.Error, settingWords);
             if (status != 0)
                 return status;
             if (!File.Exists(path))

@@ -9,18 +9,25 @@ namespace Torvik.Commands
     /// <summary>Runs the game in its window on one scene, logging to standard error; shared by play and shot.</summary>
     public static class WindowRun
     {
-        /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts.</param>
+        /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts, as does the game's own level service.</param>
+        /// <param name="settingWords">The settings of the command line, for the level service.</param>
         /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded.</returns>
-        public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors)
+        public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
         {
-            var options = Task.Run(makeOptions);
+            EmbeddedLevelService? service = null;
+            var options = Task.Run(() =>
+            {
+                var made = makeOptions();
+                service = GameStartup.BeginLevelService(made.Settings, settingWords);
+                return made;
+            });
             // Opening the preference store takes tens of milliseconds (its key above all): it is prepared while the first scene is read.
             _ = options.ContinueWith(read => PlayerPrefsDefault.PrepareStoreAhead(read.GetAwaiter().GetResult().Settings),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-            // The engine is made once the settings are read, so its loggers can follow them.
-            using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
             try
             {
+                // The engine is made once the settings are read, so its loggers can follow them.
+                using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
                 using var host = new DesktopHost(start);
                 host.RunWindow();
             }
@@ -28,6 +35,11 @@ namespace Torvik.Commands
             {
                 errors.WriteLine($"cannot show scene '{TryScene(options)}': {e.Message}");
                 return 1;
+            }
+            finally
+            {
+                // The worker may still be starting the service when the window failed early.
+                options.ContinueWith(_ => service?.Dispose(), TaskScheduler.Default).Wait();
             }
             return 0;
         }

@@ -229,7 +229,9 @@ namespace Torvik.Game.Tests.Progression
         [Fact]
         public void Buttons_to_parts_still_to_come_say_so_in_a_box_and_stay_usable()
         {
-            using var menu = MenuSession.Start();
+            // Every part has its scene now: a build without the level editor's stands for one still to come.
+            using var content = new ContentWithScenes().Scene("MainMenu", "MainMenu").Scene("LevelsMenu", "LevelsMenu");
+            using var menu = MenuSession.Start(contentFolder: content.Folder);
 
             menu.Click("/Menu/LevelEditor");
             menu.Game.Host.RunSeconds(0.5);
@@ -246,6 +248,17 @@ namespace Torvik.Game.Tests.Progression
             menu.Click("/Menu/LevelEditor");
             menu.Game.Host.RunFrame();
             Assert.NotNull(menu.OpenBox);
+        }
+
+        [Theory]
+        [InlineData("/Menu/LevelEditor", "LevelEditor")]
+        [InlineData("/Menu/CommunityLevels", "CommunityLevels")]
+        public void The_community_buttons_open_their_scenes(string button, string scene)
+        {
+            using var menu = MenuSession.Start();
+            menu.Click(button);
+            menu.WaitFor(scene);
+            Assert.Equal(scene, menu.SceneName);
         }
 
         [Fact]

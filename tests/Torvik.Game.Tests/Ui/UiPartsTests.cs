@@ -63,7 +63,8 @@ namespace Torvik.Game.Tests.Ui
                 Assert.False(called);
                 Assert.Equal("Localized text not found", texts.GetLocalizedValue("play"));
 
-                Assert.True(host.RunUntil(() => called, 5));
+                // The file is read on a worker: wait by the wall clock, as frames run faster than a loaded disk.
+                Assert.True(host.RunUntil(() => called, TimeSpan.FromSeconds(10)));
                 Assert.Equal("Gioca", texts.GetLocalizedValue("play"));
                 Assert.Equal("Play", new PlayerDriver(host).Ui("/Menu/Play/Label").GetComponent<Text>()!.Value);
             }

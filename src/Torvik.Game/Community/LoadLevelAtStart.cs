@@ -1,0 +1,34 @@
+using Torvik.Game.Building;
+using Torvik.Game.Progression;
+using Torvik.Platform.Objects;
+
+namespace Torvik.Game.Community
+{
+    /// <summary>Downloads the chosen shared level at start; "next" plays the following one, or returns to the list after the last.</summary>
+    public sealed class LoadLevelAtStart : Behaviour
+    {
+        public const string ListSceneName = "CommunityLevels";
+
+        public LevelSelector? LvlSelector;
+
+        protected override void OnStart()
+        {
+            var names = CommunityPrefKeys.Names(Engine.Prefs);
+            var position = Engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex);
+            // The piece after the last line feed is empty: no level has that name.
+            if (position < 0 || position >= names.Length || names[position].Length == 0)
+                return;
+            FindFirst<LevelSaver>()?.Download(names[position]);
+        }
+
+        public void LoadNext()
+        {
+            var position = Engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex) + 1;
+            Engine.Prefs.SetInt(CommunityPrefKeys.CurrentCommunityLevelIndex, position);
+            // The next level starts without the gadgets the player put down in this one.
+            FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
+            var names = CommunityPrefKeys.Names(Engine.Prefs);
+            LvlSelector?.Select(names.Length == position + 1 ? ListSceneName : Engine.Scenes.Active.Name);
+        }
+    }
+}

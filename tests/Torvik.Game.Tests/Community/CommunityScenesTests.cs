@@ -1,0 +1,347 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Torvik.Game.Building;
+using Torvik.Game.Community;
+using Torvik.Game.Level.Solutions;
+using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
+using Torvik.Platform.Analytics;
+using Torvik.Platform.Settings;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Tests.Community
+{
+    public sealed class CommunityScenesTests
+    {
+        private const string Frame = "/LevelHud/MainCanvas/UploadFrame/";
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+        private sealed class Screen(GameTestHost game) : IDisposable
+        {
+            public GameTestHost Game { get; } = game;
+
+            public PlayerDriver Player { get; } = new(game.Host);
+
+            public static Screen Open(string scene, string url, ReachabilityMode reachability = ReachabilityMode.Online, string? dataFolder = null)
+            {
+                BuildingManager.builtObjects.Clear();
+                var game = GameTestHost.Start(scene, dataFolder, configure: s =>
+                {
+                    s.LevelServiceUrl = url;
+                    s.Reachability = reachability;
+                });
+                SolutionRunner.WaitForFadeIn(game.Host);
+                return new Screen(game);
+            }
+
+            public string Caption => Player.Ui(Frame + "Publish/Label").GetComponent<Text>()!.Value;
+
+            public UploadBtn Publish => Player.Ui(Frame + "Publish").GetComponent<UploadBtn>()!;
+
+            /// <summary>The texts of the message boxes up.</summary>
+            public IEnumerable<string> Shown => Game.Engine.FindAll<OpenMessageBox>()
+                .Select(b => b.Transform.Find(MessageBox.MessageChild)!.GameObject.GetComponent<Text>()!.Value);
+
+            public string Localized(string key) => PlayerNotice.Localized(Game.Engine, key);
+
+            public void Click(string path) => Player.Click(Player.Ui(path));
+
+            public void TypeInto(string field, string text)
+            {
+                Click(Frame + field);
+                Game.Host.Type(text);
+                Game.Host.RunFrame();
+            }
+
+            public void BuildAndOpenFrame(string author, string name) =>
+                BuildAndOpenFrame(author, name, (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)), (2, new Vector2(0, -3)));
+
+            public void BuildAndOpenFrame(string author, string name, params (int Item, Vector2 At)[] gadgets)
+            {
+                foreach (var (item, at) in gadgets)
+                    Player.Place(item, at);
+                Game.Host.RunFrame();
+                Click("/LevelHud/MainCanvas/EditorBar/Share");
+                Game.Host.RunFrame();
+                TypeInto("Author", author);
+                TypeInto("LevelName", name);
+            }
+
+            public string[] LevelButtons() =>
+                [.. Game.Engine.FindAll<CommunityLvlBtn>().Select(b => b.GetComponentInChildren<Text>()!.Value)];
+
+            public void WaitForList(int count)
+            {
+                Assert.True(Game.Host.RunUntil(() => LevelButtons().Length == count, Patience), $"the list did not show {count} levels: {string.Join(", ", LevelButtons())}");
+                // The buttons take their click handlers at their start.
+                Game.Host.RunFrame();
+            }
+
+            /// <summary>Gadget copies by template name, placed ("Spring(Clone)#2") or built from a text ("Spring(Clone)").</summary>
+            public string[] Gadgets() =>
+                [.. Game.Engine.AllObjects().Where(o => o.Name.Contains("(Clone)", StringComparison.Ordinal) && Game.Engine.FindFirst<BuildingManager>()!.ObjectsList.Any(t => o.Name.StartsWith(t.Name + "(Clone)", StringComparison.Ordinal)))
+                    .Select(o => o.Name[..(o.Name.IndexOf("(Clone)", StringComparison.Ordinal) + "(Clone)".Length)]).Order()];
+
+            public void Dispose() => Game.Dispose();
+        }
+
+        private static void Publish(LocalLevelService service, string name, params (int Item, Vector2 At)[] gadgets)
+        {
+            using var editor = Screen.Open("LevelEditor", service.Url);
+            editor.BuildAndOpenFrame("Ann", name, gadgets);
+            editor.Click(Frame + "Publish");
+            Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience), $"\"{name}\" was not published: {string.Join(", ", editor.Shown)}");
+        }
+
+        [Fact]
+        public void The_editor_and_community_play_list_the_same_templates_in_the_same_order()
+        {
+            string[] Templates(string scene)
+            {
+                using var game = GameTestHost.Start(scene);
+                return [.. game.Engine.FindFirst<BuildingManager>()!.ObjectsList.Select(t => t.Name)];
+            }
+
+            var editor = Templates("LevelEditor");
+            Assert.Equal(["Ball", "Exit"], editor.Take(2));
+            Assert.Equal(editor, Templates("CommunityLevel"));
+        }
+
+        [Fact]
+        public async Task A_level_built_and_published_in_the_editor_is_listed_and_played_as_it_was_built()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            using (var editor = Screen.Open("LevelEditor", service.Url))
+            {
+                editor.BuildAndOpenFrame("Ann", "Jump");
+                Assert.True(editor.Publish.GetComponent<Button>()!.Interactable);
+                editor.Click(Frame + "Publish");
+                Assert.NotEqual(editor.Localized(PlayerNotice.Publish), editor.Caption);
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience), string.Join(", ", editor.Shown));
+                Assert.False(editor.Publish.IsReady);
+                Assert.Empty(editor.Shown);
+            }
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(1);
+            Assert.Equal(["Jump"], list.LevelButtons());
+            list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)/Info");
+            Assert.Equal("Info:\nby Ann", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
+
+            list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)");
+            list.Game.Host.RunFrames(2);
+            Assert.Equal("CommunityLevel", list.Game.Engine.Scenes.Active.Name);
+            Assert.True(list.Game.Host.RunUntil(() => list.Gadgets().Length == 3, Patience), "the level was not built");
+            Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], list.Gadgets());
+            Assert.Equal(new Vector3(-4, 2, 0), list.Game.Engine.FindWithTag("Player")!.Transform.Position);
+        }
+
+        public static TheoryData<string, ReachabilityMode, bool, string, bool> Refusals => new()
+        {
+            // what is wrong, reachability, ball and exit placed, the name typed, whether the frame stays open
+            { PlayerNotice.NoWifi, ReachabilityMode.Offline, true, "Jump", true },
+            { PlayerNotice.NoPlayer, ReachabilityMode.Online, false, "Jump", false },
+            { PlayerNotice.FrameNotFilled, ReachabilityMode.Online, true, "   ", true },
+        };
+
+        [Theory]
+        [MemberData(nameof(Refusals))]
+        public async Task The_publish_button_refuses_what_cannot_be_sent_and_stays_ready(string shown, ReachabilityMode reachability, bool complete, string name, bool frameOpen)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            using var editor = Screen.Open("LevelEditor", service.Url, reachability);
+            if (complete)
+                editor.BuildAndOpenFrame("Ann", name);
+            else
+            {
+                editor.Player.Ui("/LevelHud/MainCanvas/UploadFrame").SetActive(true);
+                editor.Game.Host.RunFrame();
+                editor.TypeInto("Author", "Ann");
+                editor.TypeInto("LevelName", name);
+            }
+            Assert.True(editor.Publish.GetComponent<Button>()!.Interactable);
+            editor.Click(Frame + "Publish");
+
+            Assert.Equal([editor.Localized(shown)], editor.Shown);
+            Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
+            Assert.True(editor.Publish.IsReady);
+            Assert.Equal(frameOpen, editor.Player.Ui("/LevelHud/MainCanvas/UploadFrame").ActiveSelf);
+            editor.Game.Host.RunFrames(5);
+            Assert.DoesNotContain(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("SERIALIZING", StringComparison.Ordinal));
+        }
+
+        [Fact]
+        public async Task Pressing_publish_twice_quickly_sends_the_level_once()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            using (var editor = Screen.Open("LevelEditor", service.Url))
+            {
+                editor.BuildAndOpenFrame("Ann", "Jump");
+                editor.Click(Frame + "Publish");
+                editor.Click(Frame + "Publish");
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience));
+                Assert.Single(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("SERIALIZING", StringComparison.Ordinal));
+            }
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(1);
+        }
+
+        [Fact]
+        public void A_failed_upload_shows_the_error_and_keeps_the_level_for_another_try()
+        {
+            using var editor = Screen.Open("LevelEditor", FaultyService.NobodyListening());
+            editor.BuildAndOpenFrame("Ann", "Jump");
+            editor.Click(Frame + "Publish");
+            Assert.True(editor.Game.Host.RunUntil(() => editor.Shown.Any(), Patience));
+
+            // The saver's own box with the bare error is refused while the button's is up.
+            Assert.StartsWith("Error: cannot connect to 127.0.0.1:", Assert.Single(editor.Shown), StringComparison.Ordinal);
+            var analytics = File.ReadAllLines(Path.Combine(editor.Game.DataFolder, JsonLinesAnalytics.FileName));
+            Assert.Contains(analytics, line => line.Contains("\"event\":\"LevelUploadingError\"", StringComparison.Ordinal)
+                && line.Contains("\"Message\":\"cannot connect to 127.0.0.1:", StringComparison.Ordinal));
+            Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
+            Assert.True(editor.Publish.IsReady);
+            Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
+            Assert.Equal(3, BuildingManager.builtObjects.Count);
+        }
+
+        [Fact]
+        public void The_share_button_works_with_exactly_one_ball_and_one_exit()
+        {
+            using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
+            var share = editor.Player.Ui("/LevelHud/MainCanvas/EditorBar/Share").GetComponent<Button>()!;
+            editor.Player.Place(0, new Vector2(-4, 2));
+            editor.Game.Host.RunFrame();
+            Assert.False(share.Interactable);
+            editor.Player.Place(1, new Vector2(4, -1));
+            editor.Game.Host.RunFrame();
+            Assert.True(share.Interactable);
+            editor.Player.Place(0, new Vector2(-2, 2));
+            editor.Game.Host.RunFrame();
+            Assert.False(share.Interactable);
+            editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(new Vector2(-2, 2)));
+            editor.Game.Host.RunFrames(2);
+            Assert.True(share.Interactable);
+        }
+
+        [Fact]
+        public async Task Pressing_a_name_plays_that_level_even_when_a_longer_name_starts_the_same()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            Publish(service, "Jump", (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)));
+            Publish(service, "Jump 2", (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)), (2, new Vector2(0, -3)));
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(2);
+            Assert.Equal(["Jump 2", "Jump"], list.LevelButtons());
+
+            list.Player.Click(list.Game.Engine.FindAll<CommunityLvlBtn>().Single(b => b.GetComponentInChildren<Text>()!.Value == "Jump").GameObject);
+            list.Game.Host.RunFrames(2);
+            Assert.Equal(1, list.Game.Engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex));
+            Assert.True(list.Game.Host.RunUntil(() => list.Gadgets().Length >= 2, Patience));
+            list.Game.Host.RunFrames(10);
+            Assert.Equal(["Ball(Clone)", "Exit(Clone)"], list.Gadgets());
+        }
+
+        [Fact]
+        public async Task Next_after_the_last_of_three_levels_returns_to_the_list()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            foreach (var name in new[] { "One", "Two", "Three" })
+                Publish(service, name, (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)));
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(3);
+            var engine = list.Game.Engine;
+
+            list.Player.Click(engine.FindAll<CommunityLvlBtn>().Last().GameObject);
+            list.Game.Host.RunFrames(2);
+            Assert.Equal(2, engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex));
+            engine.FindFirst<LoadLevelAtStart>()!.LoadNext();
+            Assert.True(list.Game.Host.RunUntil(() => engine.Scenes.Active.Name == "CommunityLevels", 5));
+            SolutionRunner.WaitForFadeIn(list.Game.Host);
+            list.WaitForList(3);
+            list.Player.Click(engine.FindAll<CommunityLvlBtn>().First().GameObject);
+            list.Game.Host.RunFrames(2);
+            var first = engine.FindFirst<LoadLevelAtStart>()!;
+            first.LoadNext();
+            Assert.True(list.Game.Host.RunUntil(() => first.IsDestroyed && engine.FindFirst<LoadLevelAtStart>() != null, 5));
+            Assert.Equal("CommunityLevel", engine.Scenes.Active.Name);
+            Assert.Equal(1, engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex));
+        }
+
+        [Fact]
+        public void The_editors_level_stays_in_the_editor_and_a_levels_gadgets_stay_out_of_both()
+        {
+            using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
+            var game = editor.Game;
+            editor.Player.Place(0, new Vector2(-4, 2));
+            editor.Player.Place(1, new Vector2(4, -1));
+            var edited = BuildingManager.builtObjects.ToList();
+            // A spring put down in an ordinary level (template 0 there, the ball here) is left in the list too.
+            BuildingManager.builtObjects.Add(new BuiltObject { PrefabIndex = 0, Position = new Vector2(1, 1), Mode = BuildingManagerMode.PLAYING });
+
+            game.Engine.Scenes.Load("CommunityLevels");
+            game.Host.RunFrames(2);
+            game.Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, "Jump\n");
+            var button = game.Engine.CreateObject("Jump");
+            button.AddComponent<Button>();
+            button.AddComponent<Text>().Value = "Jump";
+            button.AddComponent<CommunityLvlBtn>();
+            game.Host.RunFrame();
+            button.GetComponent<Button>()!.Press();
+            game.Host.RunFrames(2);
+            Assert.Equal("CommunityLevel", game.Engine.Scenes.Active.Name);
+            Assert.Empty(editor.Gadgets());
+
+            game.Engine.Scenes.Load("LevelEditor");
+            game.Host.RunFrames(2);
+            Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+            Assert.Equal(edited, BuildingManager.builtObjects);
+        }
+
+        [Fact]
+        public void Each_list_line_is_a_button_named_before_the_grave_accent_and_a_line_without_one_has_no_description()
+        {
+            using var service = FaultyService.Answering("Plain\nJump`by Ann`and more\n\n");
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(2);
+            Assert.Equal(["Plain", "Jump"], list.LevelButtons());
+            Assert.Equal("Plain\nJump\n", list.Game.Engine.Prefs.GetString(CommunityPrefKeys.LevelsNames));
+            var loader = list.Game.Engine.FindFirst<CommunityLevelsLoader>()!;
+            Assert.Equal([("Plain", ""), ("Jump", "by Ann")], loader.Levels.Select(l => (l.Name, l.Info)));
+
+            list.Player.Click(list.Game.Engine.FindAll<CommunityLevelInfoBtn>().First().GameObject);
+            Assert.Equal("Info:\n", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
+        }
+
+        [Fact]
+        public void The_wheel_over_a_long_list_brings_its_last_level_into_view_and_stops_at_either_end()
+        {
+            using var service = FaultyService.Answering(string.Concat(Enumerable.Range(1, 12).Select(i => $"Level {i}`by Ann\n")));
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(12);
+            var viewport = RectTransform.Of(list.Player.Ui("/BrowseLevelsCanvas/List"));
+            bool Visible(int i) => viewport.ContainsScreenPoint(list.Player.ScreenPointOf(list.Game.Engine.FindAll<CommunityLvlBtn>()[i].GameObject));
+            Assert.True(Visible(0));
+            Assert.False(Visible(11));
+
+            var over = viewport.ScreenRect.Center;
+            list.Game.Host.MovePointer(over);
+            for (var notch = 0; notch < 20; notch++)
+                list.Game.Host.Scroll(-1).RunFrame();
+            Assert.True(Visible(11));
+            Assert.False(Visible(0));
+            list.Player.Click(list.Game.Engine.FindAll<CommunityLvlBtn>()[11].GameObject);
+            list.Game.Host.RunFrames(2);
+            Assert.Equal(11, list.Game.Engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex));
+        }
+
+        [Fact]
+        public void Without_a_service_the_list_is_empty_the_error_logged_and_the_dots_stop()
+        {
+            using var list = Screen.Open("CommunityLevels", FaultyService.NobodyListening());
+            Assert.True(list.Game.Host.RunUntil(() => !list.Player.Ui("/BrowseLevelsCanvas/Loading").ActiveSelf, Patience));
+            Assert.Empty(list.LevelButtons());
+            Assert.StartsWith("Error: cannot connect", Assert.Single(list.Game.Host.Logs.Messages(LogLevel.Error)), StringComparison.Ordinal);
+            Assert.Equal("", list.Game.Engine.Prefs.GetString(CommunityPrefKeys.LevelsNames));
+        }
+    }
+}
