@@ -11,7 +11,7 @@ namespace Torvik.Desktop.Tests
         public void Pictures_loaded_as_sprites_or_textures_come_back_decoded_and_only_the_listed_ones()
         {
             var engine = new GameEngine(new EngineOptions { Settings = new GameSettings() });
-            var decoding = new DecodingAhead(engine.Content);
+            var decoding = new DecodingAhead(engine.Content, (_, _) => { });
             var star = engine.Resources.Load<Sprite>("Sprites/Star").Texture.FilePath;
             var flag = engine.Resources.Load<Texture>("Sprites/Flag_en").FilePath;
             var unlisted = engine.Resources.Load<Sprite>("Sprites/Panel").Texture.FilePath;

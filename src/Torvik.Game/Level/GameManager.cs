@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvik.Game.Building;
 using Torvik.Game.Camera;
+using Torvik.Game.Guidance;
 using Torvik.Platform.Animation;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
@@ -69,6 +70,7 @@ namespace Torvik.Game.Level
                 if (obj.GetComponent<Rigidbody2D>() is { } body)
                     body.GravityScale = 1;
             }
+            FindFirst<HintsManager>()?.DestroyHints();
             if (Engine.Scenes.Active.Name == PromoSceneName)
                 return;
             if (MainCamera.Main(Engine) is { } camera)

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Torvik.Game.Building;
+using Torvik.Game.Guidance;
 using Torvik.Game.Level;
 using Torvik.Game.Ui;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
+using Torvik.Platform.Rendering;
 using Torvik.Platform.Routines;
 using Torvik.Platform.Ui;
 
@@ -73,6 +75,12 @@ namespace Torvik.Game.Progression
             {
                 ShowComing(levelName);
                 return;
+            }
+            // Tutorial fingers keep to one drawing order, above the blocks, while the scene fades out.
+            foreach (var finger in FindAll<FingerMovement>())
+            {
+                if (finger.GetComponent<SpriteRenderer>() is { } renderer)
+                    renderer.SortingOrder = FingerMovement.SortingOrder;
             }
             StartRoutine(LoadAfterFade(levelName));
         }

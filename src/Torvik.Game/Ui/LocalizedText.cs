@@ -1,6 +1,8 @@
+using System.Collections;
 using Torvik.Platform.Fonts;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Rendering;
+using Torvik.Platform.Routines;
 using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Ui
@@ -13,7 +15,27 @@ namespace Torvik.Game.Ui
 
         private Text? text;
 
-        protected override void OnStart() => Localize();
+        protected override void OnStart()
+        {
+            // On Android the string files arrive some frames later; a text that starts before them (a level opened
+            // directly, with tutorial texts showing at once) waits for them.
+            if (LocalizationManager.instance is { } manager)
+            {
+                manager.LoadStoredLanguageOnFirstUse();
+                if (!manager.GetIsReady())
+                {
+                    StartRoutine(LocalizeWhenReady(manager));
+                    return;
+                }
+            }
+            Localize();
+        }
+
+        private IEnumerator LocalizeWhenReady(LocalizationManager manager)
+        {
+            yield return new WaitUntil(() => manager.GetIsReady() || manager.IsDestroyed);
+            Localize();
+        }
 
         public void Localize()
         {

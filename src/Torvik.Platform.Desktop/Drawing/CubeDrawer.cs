@@ -9,15 +9,13 @@ namespace Torvik.Platform.Desktop.Drawing
     public sealed class CubeDrawer : IDisposable
     {
         private readonly GraphicsDevice device;
-        private readonly TextureCache textures;
         private readonly Texture2D white;
         private readonly BasicEffect effect;
         private readonly VertexPositionNormalTexture[] vertices = CubeMesh.Build();
 
-        public CubeDrawer(GraphicsDevice device, TextureCache textures, Texture2D white)
+        public CubeDrawer(GraphicsDevice device, Texture2D white)
         {
             this.device = device;
-            this.textures = textures;
             this.white = white;
             effect = new BasicEffect(device) { TextureEnabled = true, LightingEnabled = true, PreferPerPixelLighting = false };
             effect.AmbientLightColor = new Vector3(0.6f);
@@ -28,14 +26,30 @@ namespace Torvik.Platform.Desktop.Drawing
             effect.SpecularColor = Vector3.Zero;
         }
 
-        public void Draw(MeshCube cube, Matrix view, Matrix projection)
+        /// <param name="texture">The cube's texture; untextured cubes are drawn white.</param>
+        public void Draw(MeshCube cube, Texture2D? texture, Matrix view, Matrix projection)
         {
-            var material = cube.SharedMaterial;
-            var color = material?.Color ?? Maths.Color.White;
-            effect.World = cube.Transform.LocalToWorldMatrix.ToXna();
+            var color = cube.SharedMaterial?.Color ?? Maths.Color.White;
+            Draw(cube.Transform.LocalToWorldMatrix.ToXna(), texture ?? white, color, view, projection);
+        }
+
+        /// <summary>
+        /// Draws a small cube at the corner of the back buffer, so that the software renderer compiles the lit
+        /// shader while the first scene still loads. The first frame clears the buffer.
+        /// </summary>
+        public void WarmUp()
+        {
+            var viewport = device.Viewport;
+            var projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, 0, viewport.Height, -1f, 1f);
+            Draw(Matrix.CreateScale(2f, 2f, 1f) * Matrix.CreateTranslation(1f, 1f, 0f), white, Maths.Color.White, Matrix.Identity, projection);
+        }
+
+        private void Draw(Matrix world, Texture2D texture, Maths.Color color, Matrix view, Matrix projection)
+        {
+            effect.World = world;
             effect.View = view;
             effect.Projection = projection;
-            effect.Texture = material?.MainTexture is { } texture ? textures.Get(texture.FilePath) ?? white : white;
+            effect.Texture = texture;
             effect.DiffuseColor = new Vector3(color.R, color.G, color.B);
             effect.Alpha = color.A;
             device.BlendState = color.A < 1f ? BlendState.AlphaBlend : BlendState.Opaque;

@@ -28,14 +28,16 @@ namespace Torvik.Platform.Desktop.Drawing
         private RenderTarget2D? kept;
 
         /// <param name="batch">The quad batch to draw with, warmed up while the scene loaded; the renderer disposes of it.</param>
-        public FrameRenderer(GraphicsDevice device, QuadBatch batch, GameLog log, FontLibrary fonts, IReadOnlyDictionary<string, DecodedImage> decodedTextures, bool keepsFrame)
+        /// <param name="cubes">The cube drawer, warmed up likewise; the renderer disposes of it.</param>
+        public FrameRenderer(GraphicsDevice device, QuadBatch batch, CubeDrawer cubes, GameLog log, FontLibrary fonts, IReadOnlyDictionary<string, DecodedImage> decodedTextures,
+            IReadOnlyDictionary<string, Texture2D> uploadedTextures, bool keepsFrame)
         {
             this.device = device;
             this.log = log;
             this.keepsFrame = keepsFrame;
             this.batch = batch;
-            textures = new TextureCache(device, log, decodedTextures);
-            cubes = new CubeDrawer(device, textures, batch.White);
+            textures = new TextureCache(device, log, decodedTextures, uploadedTextures);
+            this.cubes = cubes;
             world = new WorldDrawer(device, batch, textures, cubes, fonts);
             ui = new UiDrawer(device, batch, textures, fonts);
             presenter = new SpriteBatch(device);

@@ -61,7 +61,7 @@ namespace Torvik.Platform.Desktop.Drawing
             {
                 if (renderer is MeshCube cube)
                 {
-                    cubes.Draw(cube, view, projection);
+                    cubes.Draw(cube, cube.SharedMaterial?.MainTexture is { } texture ? textures.Get(texture.FilePath) : null, view, projection);
                     anyCube = true;
                 }
             }

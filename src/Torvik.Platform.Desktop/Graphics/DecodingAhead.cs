@@ -14,10 +14,13 @@ namespace Torvik.Platform.Desktop.Graphics
     {
         private readonly ResourceLibrary resources;
         private readonly TemplateLibrary templates;
+        private readonly Action<string, DecodedImage> decoded;
         private readonly Dictionary<string, Task<DecodedImage?>> decoding = new(StringComparer.Ordinal);
 
-        public DecodingAhead(ContentLibrary content)
+        /// <param name="decoded">Told of each picture once decoded, on the worker thread that decoded it.</param>
+        public DecodingAhead(ContentLibrary content, Action<string, DecodedImage> decoded)
         {
+            this.decoded = decoded;
             resources = content.Resources;
             templates = content.Templates;
             resources.AssetLoaded += OnAssetLoaded;
@@ -32,13 +35,13 @@ namespace Torvik.Platform.Desktop.Graphics
             resources.AssetLoaded -= OnAssetLoaded;
             var wanted = pngPaths.Distinct(StringComparer.Ordinal).Select(path => (path, task: Start(path))).ToList();
             decoding.Clear();
-            var decoded = new Dictionary<string, DecodedImage>(wanted.Count, StringComparer.Ordinal);
+            var images = new Dictionary<string, DecodedImage>(wanted.Count, StringComparer.Ordinal);
             foreach (var (path, task) in wanted)
             {
                 if (task.GetAwaiter().GetResult() is { } image)
-                    decoded[path] = image;
+                    images[path] = image;
             }
-            return decoded;
+            return images;
         }
 
         private void OnAssetLoaded(IAsset asset)
@@ -55,7 +58,13 @@ namespace Torvik.Platform.Desktop.Graphics
         {
             if (!decoding.TryGetValue(pngPath, out var task))
             {
-                task = Task.Run(() => DecodedImage.TryRead(pngPath));
+                task = Task.Run(() =>
+                {
+                    var image = DecodedImage.TryRead(pngPath);
+                    if (image != null)
+                        decoded(pngPath, image);
+                    return image;
+                });
                 decoding.Add(pngPath, task);
             }
             return task;

@@ -71,16 +71,23 @@ namespace Torvik.Platform.Desktop.Hosting
             // The window is up before the scene has loaded: the wait is time to compile the shaders the first frame needs.
             var batch = new QuadBatch(GraphicsDevice);
             batch.WarmUp();
+            var cubes = new CubeDrawer(GraphicsDevice, batch.White);
+            cubes.WarmUp();
+            var uploaded = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
             try
             {
+                engineStart.WhileLoading((path, image) => uploaded.TryAdd(path, TextureCache.Upload(GraphicsDevice, image)));
                 engine = engineStart.Engine;
             }
             catch
             {
+                foreach (var texture in uploaded.Values)
+                    texture.Dispose();
+                cubes.Dispose();
                 batch.Dispose();
                 throw;
             }
-            renderer = new FrameRenderer(GraphicsDevice, batch, engine.Log, engineStart.Fonts, engineStart.Textures, keepsFrame);
+            renderer = new FrameRenderer(GraphicsDevice, batch, cubes, engine.Log, engineStart.Fonts, engineStart.Textures, uploaded, keepsFrame);
             input = new InputReader(Window);
             pacer = new FramePacer(options.Settings.VSync, DisplayRefresh.RateOf(Window.Handle));
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Torvik.Platform.Audio;
 using Torvik.Platform.Content;
@@ -28,11 +29,14 @@ namespace Torvik.Platform.Desktop.Hosting
         private FontLibrary? fonts;
         private MonoGameAudioBackend? audio;
         private IReadOnlyDictionary<string, DecodedImage> textures = new Dictionary<string, DecodedImage>();
+        private readonly ConcurrentQueue<(string Path, DecodedImage Image)> decodedSoFar = new();
+        private readonly SemaphoreSlim decodedOrDone = new(0);
 
         public EngineStart(Task<DesktopOptions> options, Func<ILoggerFactory> makeLoggers)
         {
             this.options = options;
             starting = options.ContinueWith(read => Start(read.GetAwaiter().GetResult(), makeLoggers), TaskScheduler.Default);
+            starting.ContinueWith(_ => decodedOrDone.Release(), TaskScheduler.Default);
         }
 
         /// <summary>The window's options, once the settings are read.</summary>
@@ -61,6 +65,22 @@ namespace Torvik.Platform.Desktop.Hosting
             }
         }
 
+        /// <summary>
+        /// Hands each picture to <paramref name="take"/> on the calling thread as soon as it is decoded, until the
+        /// engine is made; pictures decoded later are left to <see cref="Textures"/>.
+        /// </summary>
+        public void WhileLoading(Action<string, DecodedImage> take)
+        {
+            while (true)
+            {
+                while (decodedSoFar.TryDequeue(out var picture))
+                    take(picture.Path, picture.Image);
+                if (starting.IsCompleted)
+                    return;
+                decodedOrDone.Wait();
+            }
+        }
+
         public void Dispose()
         {
             try
@@ -74,6 +94,7 @@ namespace Torvik.Platform.Desktop.Hosting
             audio?.Dispose();
             fonts?.Dispose();
             loggers?.Dispose();
+            decodedOrDone.Dispose();
         }
 
         private GameEngine Start(DesktopOptions options, Func<ILoggerFactory> makeLoggers)
@@ -94,7 +115,11 @@ namespace Torvik.Platform.Desktop.Hosting
             AudioSystem.Of(engine).Backend = audio;
             engine.Screen.Width = options.WindowWidth;
             engine.Screen.Height = options.WindowHeight;
-            var decoding = new DecodingAhead(engine.Content);
+            var decoding = new DecodingAhead(engine.Content, (path, image) =>
+            {
+                decodedSoFar.Enqueue((path, image));
+                decodedOrDone.Release();
+            });
             engine.LoadFirstScene(ChooseScene(engine, options));
             audio.Preload(SceneAssets.Clips(engine));
             textures = decoding.Collect(SceneAssets.TextureFiles(engine));

@@ -9,7 +9,7 @@ namespace Torvik.Game.Tests.Level
     public sealed class LevelModeLimitTests
     {
         /// <summary>Levels where the one gadget the normal build needs is already the least any build takes (a gadget's first level).</summary>
-        private static readonly string[] NoTighterBuild = ["Level1", "Level14", "Level17"];
+        private static readonly string[] NoTighterBuild = ["Level1", "Level17"];
 
         public static TheoryData<string> Levels()
         {

@@ -18,7 +18,7 @@ namespace Torvik.Game.Tests.Level
         {
             var data = new TheoryData<string, GameMode>();
             using var game = GameTestHost.Start();
-            foreach (var level in game.Engine.Content.SceneNames().Where(IsNumberedLevel))
+            foreach (var level in ShippedLevels.Of(game.Engine))
             {
                 data.Add(level, GameMode.NORMAL);
                 data.Add(level, GameMode.HARDCORE);
@@ -97,8 +97,6 @@ namespace Torvik.Game.Tests.Level
                     $"{level} {mode}: the gadget of line {place.Line} did not go down at {place.At}");
             }
         }
-
-        private static bool IsNumberedLevel(string scene) => LevelNumber.IsLevel(scene) && scene.Length > LevelNumber.Prefix.Length && scene[LevelNumber.Prefix.Length..].All(char.IsAsciiDigit);
 
         private static Bounds2D StartView(LevelSession session)
         {

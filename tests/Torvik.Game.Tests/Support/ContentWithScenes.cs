@@ -31,6 +31,13 @@ namespace Torvik.Game.Tests.Support
             return this;
         }
 
+        /// <summary>Writes scene name from the whole text of a scene file.</summary>
+        public ContentWithScenes SceneText(string name, string yaml)
+        {
+            File.WriteAllText(Path.Combine(Folder, ScenesFolderName, name + ".yaml"), yaml);
+            return this;
+        }
+
         public void Dispose() => Directory.Delete(Folder, recursive: true);
 
         private static void CopyFolder(string from, string to)
