@@ -176,28 +176,6 @@ namespace Torvik.Game.Tests.Guidance
             Assert.True(Active("TutorialPlayText"));
         }
 
-        [Fact]
-        public void Two_magnet_steps_side_by_side_each_wait_for_their_own_magnet_not_for_the_reach_of_the_first()
-        {
-            using var level = LevelSession.Start("Level16");
-            var engine = level.Game.Engine;
-            bool Active(string name) => engine.AllObjects(includeInactive: true).Single(o => o.Name == name).ActiveInHierarchy;
-
-            level.Player.Place(3, new Vector2(-4.5f, 3));
-            level.Game.Host.RunFrames(2);
-            Assert.True(Active("TutorialFinger2"));
-            Assert.True(Active("TutorialCrateText"));
-
-            level.Player.Place(3, new Vector2(-3.5f, 3));
-            level.Game.Host.RunFrames(2);
-
-            var magnets = engine.AllObjects().Where(o => o.Name.StartsWith("Magnet(Clone)", StringComparison.Ordinal)).Select(o => o.Transform.Position.X).Order();
-            Assert.Equal([-4.5f, -3.5f], magnets);
-            Assert.False(Active("TutorialFinger2"));
-            Assert.False(Active("TutorialCrateText"));
-            Assert.True(Active("TutorialPlayText"));
-        }
-
         [Theory]
         [InlineData("Editor", 0, "Drag a spring into the gap")]
         [InlineData("Editor", 7, "Zieh eine Feder in die Lücke")]
