@@ -80,7 +80,7 @@ namespace Torvik.Game.Tests.Level
             var needed = new[] { session.Ball, session.Exit.GameObject }.Concat(engine.AllObjects().Where(o => o.GetComponent<StarPickup>() != null)).Concat(frame);
 
             var ui = UiSystem.Of(engine);
-            var hidden = needed.Where(o => !Inside(BoundsOf(o), view) || ui.Raycast(session.Player.ScreenPointOfWorld(BoundsOf(o).Center)) != null)
+            var hidden = needed.Where(o => !Inside(BoundsOf(o), view) || MiddleHalf(BoundsOf(o)).Any(p => ui.Raycast(session.Player.ScreenPointOfWorld(p)) != null))
                 .Select(o => $"{o.Name} at {BoundsOf(o).Min}..{BoundsOf(o).Max}").ToList();
 
             Assert.True(hidden.Count == 0, $"{level} {mode} {width}x{height}: the start view {view.Min}..{view.Max} cuts off or covers {string.Join(", ", hidden)}");
@@ -127,6 +127,17 @@ namespace Torvik.Game.Tests.Level
         {
             var bounds = obj.GetComponent<SpriteRenderer>()!.Bounds;
             return Bounds2D.FromMinMax(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
+        }
+
+        /// <summary>The centre and the points halfway to the corners: a ball half under a control is not in sight.</summary>
+        private static IEnumerable<Vector2> MiddleHalf(Bounds2D b)
+        {
+            var q = b.Size / 4;
+            yield return b.Center;
+            yield return b.Center + q;
+            yield return b.Center - q;
+            yield return b.Center + new Vector2(q.X, -q.Y);
+            yield return b.Center + new Vector2(-q.X, q.Y);
         }
 
         private static bool Inside(Bounds2D inner, Bounds2D outer) => outer.Contains(inner.Min) && outer.Contains(inner.Max);
