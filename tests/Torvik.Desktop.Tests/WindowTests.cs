@@ -119,6 +119,21 @@ namespace Torvik.Desktop.Tests
                 Assert.True(shot.IsNear(x, y, colour, tolerance: 6), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
         }
 
+        [Fact]
+        public void A_level_in_a_4_to_3_window_shows_the_wall_beside_the_exit()
+        {
+            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Level1 --size 1024x768 --out "$2/level.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            var shot = Picture.Load(Path.Combine(folder, "level.png"));
+            Assert.Equal((1024, 768), (shot.Width, shot.Height));
+            // Level1's wall stands at (11, -0.5). The window shows the level's 16:9 width, 24.9 units from x = -11.7, and
+            // more above and below: the wall is drawn at (934, 384), past the window's right edge were the view not widened.
+            var (r, g, b, _) = shot.At(934, 384);
+            Assert.True(Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 24 && r > 120, $"grey stone at (934, 384), got {(r, g, b)}");
+        }
+
         [Theory]
         [InlineData("", false)]
         [InlineData("--Torvik:LogLevel=Debug", true)]
