@@ -32,6 +32,7 @@ namespace Torvik.Game.Tests.Level
             ["one to three stars, all three in the normal solution"] = StarsOfTheLevel,
             ["the hints mark the normal build, one numbered hint per gadget"] = HintsMarkTheNormalBuild,
             ["one sun in the sky: the sun sprite only over the meadow that paints its glow"] = OneSunInTheSky,
+            ["a solution that taps in play needs its taps: the build alone misses the exit"] = TheBuildAloneMissesTheExit,
         };
 
         public static TheoryData<string, string> LevelsAndRules()
@@ -71,6 +72,32 @@ namespace Torvik.Game.Tests.Level
             var at = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
             Assert.True(ball.GetComponent<Rigidbody2D>()!.Velocity.Length() < RestingSpeed && view.Contains(at),
                 $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
+        }
+
+        /// <summary>Game seconds a build without its taps is given to reach the exit; the solutions end well within it.</summary>
+        private const double UntappedBuildSeconds = 20;
+
+        // A launcher's rope or a dynamite that the puzzle leans on must not be one the ball gets by without.
+        private static void TheBuildAloneMissesTheExit(string level)
+        {
+            LevelSolution levelSolution;
+            using (var game = GameTestHost.Start())
+                levelSolution = SolutionReader.Read(game.Engine.Content.Folder, level);
+            foreach (var (mode, solution) in levelSolution.Modes)
+            {
+                if (!solution.Steps.OfType<TapStep>().Any())
+                    continue;
+                using var session = LevelSession.Start(level, mode);
+                foreach (var place in solution.Steps.OfType<PlaceStep>())
+                    session.Player.Place(place.Item, place.At);
+                var exit = session.Exit;
+                var controller = session.Controller;
+
+                session.Player.Play();
+                session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, UntappedBuildSeconds);
+
+                Assert.False(!controller.IsDestroyed && exit.ExitReached, $"{level} {mode}: the solution's build reaches the exit without its taps");
+            }
         }
 
         // The other backgrounds paint their own sun, moon or planet; a second one from the template would hang beside it.
