@@ -1,0 +1,63 @@
+using System.Numerics;
+using Torvik.Game.Guidance;
+using Torvik.Game.Tests.Support;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Rendering;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Game.Tests.Guidance
+{
+    /// <summary>
+    /// Where the first levels' fingers point on screen. The controls are drawn over the level, so a finger whose tip
+    /// or hand lies on a control is hidden just where it should be seen.
+    /// </summary>
+    public sealed class TutorialFingerTests
+    {
+        /// <summary>How far beyond the fingertip, in screen pixels, the control it points at may begin.</summary>
+        private const float Reach = 30;
+
+        /// <summary>Level, the gadgets put down first (item, x, y) to bring the finger on, the finger and the control it points at.</summary>
+        public static TheoryData<string, (int Item, float X, float Y)[], string, string> Fingers() => new()
+        {
+            { "Level1", [], "TutorialFinger", "Item0" },
+            { "Level1", [(0, 1, -4.5f)], "TutorialPlayFinger", "Play" },
+            { "Level2", [], "TutorialFinger1", "Item1" },
+            { "Level2", [(1, 0.5f, -3)], "TutorialFinger2", "Item1" },
+            { "Level2", [(1, 0.5f, -3), (1, 3.5f, -3)], "TutorialPlayFinger", "Play" },
+            { "Level3", [], "TutorialHintFinger", "HintSlot" },
+        };
+
+        [Theory]
+        [MemberData(nameof(Fingers))]
+        public void At_its_screen_end_a_finger_shows_whole_and_points_at_its_control(string level, (int Item, float X, float Y)[] built, string fingerName, string controlName)
+        {
+            using var session = LevelSession.Start(level);
+            foreach (var (item, x, y) in built)
+                session.Player.Place(item, new Vector2(x, y));
+            session.Game.Host.RunFrame();
+            var finger = session.Game.Engine.FindByName(fingerName);
+            Assert.True(finger is { ActiveInHierarchy: true }, $"{level}: no {fingerName} shown");
+
+            var tip = session.Player.ScreenPointOfWorld(Flat(TutorialMotion.ViewportToWorld(session.Game.Engine, ScreenEnd(finger!))));
+            var sprite = finger!.GetComponent<SpriteRenderer>()!;
+            var hand = tip + (session.Player.ScreenPointOfWorld(Flat(sprite.Bounds.Center)) - session.Player.ScreenPointOfWorld(Flat(finger.Transform.Position)));
+            var ui = UiSystem.Of(session.Game.Engine);
+            var pointing = Vector2.Normalize(tip - hand);
+            var pointedAt = Enumerable.Range(1, (int)Reach).Select(d => ui.Raycast(tip + (pointing * d))).FirstOrDefault(g => g != null);
+
+            Assert.True(ui.Raycast(tip) == null, $"{level}: {fingerName}'s tip at {tip} lies under {ui.Raycast(tip)?.GameObject.Name}");
+            Assert.True(ui.Raycast(hand) == null, $"{level}: {fingerName}'s hand at {hand} lies under {ui.Raycast(hand)?.GameObject.Name}");
+            Assert.True(pointedAt != null && IsOrLiesIn(pointedAt.Transform, controlName),
+                $"{level}: {fingerName} points from {tip} towards {pointing} at {pointedAt?.GameObject.Name ?? "nothing"} within {Reach} px, not at {controlName}");
+        }
+
+        /// <summary>The on-screen end of the finger's path, in viewport terms: where it points at a control.</summary>
+        private static Vector2 ScreenEnd(GameObject finger) =>
+            finger.GetComponent<FingerMovement>()?.target ?? finger.GetComponent<Tutorial1_new>()!.targets[1];
+
+        private static bool IsOrLiesIn(Transform? transform, string name) =>
+            transform != null && (transform.GameObject.Name == name || IsOrLiesIn(transform.Parent, name));
+
+        private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    }
+}
