@@ -34,8 +34,10 @@ namespace Torvik.Game.Guidance
         {
             if (control == null || engine.Screen.Width <= 0 || engine.Screen.Height <= 0)
                 return ViewportToWorld(engine, target);
-            var screen = RectTransform.Of(control).ScreenRect.PointAt(target);
-            return ViewportToWorld(engine, screen / new Vector2(engine.Screen.Width, engine.Screen.Height));
+            // Through the control's own matrix rather than its screen rectangle: asked every frame, this allocates nothing.
+            var rect = RectTransform.Of(control);
+            var screen = Vector3.Transform(new Vector3(rect.Rect.PointAt(target), 0), rect.Transform.LocalToWorldMatrix);
+            return ViewportToWorld(engine, new Vector2(screen.X, screen.Y) / new Vector2(engine.Screen.Width, engine.Screen.Height));
         }
     }
 }
