@@ -55,14 +55,16 @@ namespace Torvik.Platform.Desktop.Hosting
             }
         }
 
-        /// <summary>The first scene's pictures, decoded.</summary>
-        public IReadOnlyDictionary<string, DecodedImage> Textures
+        /// <summary>
+        /// The first scene's pictures, decoded; handed over once, so that their pixels go as soon as the taker has
+        /// uploaded them (the menu's decoded pictures weigh as much as their textures).
+        /// </summary>
+        public IReadOnlyDictionary<string, DecodedImage> TakeTextures()
         {
-            get
-            {
-                _ = Engine;
-                return textures;
-            }
+            _ = Engine;
+            var taken = textures;
+            textures = new Dictionary<string, DecodedImage>();
+            return taken;
         }
 
         /// <summary>
