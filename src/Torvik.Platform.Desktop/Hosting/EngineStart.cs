@@ -75,9 +75,11 @@ namespace Torvik.Platform.Desktop.Hosting
         {
             while (true)
             {
+                // Every picture is queued before the engine is done: seen done first, the queue is drained to its end.
+                var done = starting.IsCompleted;
                 while (decodedSoFar.TryDequeue(out var picture))
                     take(picture.Path, picture.Image);
-                if (starting.IsCompleted)
+                if (done)
                     return;
                 decodedOrDone.Wait();
             }
