@@ -8,12 +8,9 @@ namespace Torvik.Tests
     public sealed class EmbeddedLevelServiceTests
     {
         [Fact]
-        public async Task Left_at_its_default_the_address_points_at_a_service_the_game_runs_on_loopback_with_levels_in_its_data_folder()
-        {
-            var folder = Directory.CreateTempSubdirectory("torvik-embedded-").FullName;
-            try
+        public Task Left_at_its_default_the_address_points_at_a_service_the_game_runs_on_loopback_with_levels_in_its_data_folder() =>
+            InDataFolder(async (folder, words) =>
             {
-                string[] words = [$"--Torvik:DataFolder={folder}"];
                 var settings = SettingsLoader.Load(words);
                 Assert.Equal("", settings.LevelServiceUrl);
                 using (var service = EmbeddedLevelService.StartIfWanted(settings, SettingsLoader.BuildConfiguration(words)))
@@ -27,20 +24,12 @@ namespace Torvik.Tests
                     Assert.Equal(HttpStatusCode.OK, list.StatusCode);
                 }
                 Assert.True(File.Exists(Path.Combine(folder, "levels.db")));
-            }
-            finally
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+            });
 
         [Fact]
-        public async Task Offered_to_the_window_the_service_starts_only_at_the_first_request_to_it()
-        {
-            var folder = Directory.CreateTempSubdirectory("torvik-embedded-").FullName;
-            try
+        public Task Offered_to_the_window_the_service_starts_only_at_the_first_request_to_it() =>
+            InDataFolder(async (folder, words) =>
             {
-                string[] words = [$"--Torvik:DataFolder={folder}"];
                 var settings = SettingsLoader.Load(words);
                 using var service = EmbeddedLevelService.Begin(settings, () => SettingsLoader.BuildConfiguration(words));
                 var address = new Uri(settings.LevelServiceUrl);
@@ -51,12 +40,7 @@ namespace Torvik.Tests
                 var list = await Finished(WebRequest.Get(new Uri(address, "/torviklevels/Levels/LevelsList.txt"), TimeSpan.FromSeconds(30)));
                 Assert.Equal((null, 200), (list.Error, list.StatusCode));
                 Assert.True(File.Exists(Path.Combine(folder, "levels.db")));
-            }
-            finally
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+            });
 
         [Fact]
         public async Task A_service_that_cannot_start_fails_the_request_that_woke_it_with_the_reason()
@@ -84,6 +68,19 @@ namespace Torvik.Tests
             var settings = new GameSettings { LevelServiceUrl = "https://levels.example.com" };
             Assert.Null(EmbeddedLevelService.StartIfWanted(settings, SettingsLoader.BuildConfiguration([])));
             Assert.Equal("https://levels.example.com", settings.LevelServiceUrl);
+        }
+
+        private static async Task InDataFolder(Func<string, string[], Task> test)
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-embedded-").FullName;
+            try
+            {
+                await test(folder, [$"--Torvik:DataFolder={folder}"]);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
 
         private static async Task<WebRequest> Finished(WebRequest request)

@@ -32,26 +32,13 @@ namespace Torvik.Platform.Rendering
             var settings = new SpriteImportSettings();
             if (!File.Exists(file))
                 return settings;
-            foreach (var (key, value) in YamlFile.ReadMapping(file, emptyAllowed: true).Children)
+            ReadKeys(file, YamlFile.ReadMapping(file, emptyAllowed: true), new Dictionary<string, Action<YamlNode>>
             {
-                switch (YamlFile.KeyOf(key))
-                {
-                    case "pivot":
-                        settings.Pivot = Numbers(file, value);
-                        break;
-                    case "pixelsPerUnit":
-                        settings.PixelsPerUnit = Number(file, value);
-                        break;
-                    case "rect":
-                        settings.Rect = Numbers(file, value);
-                        break;
-                    case "border":
-                        settings.Border = BorderSettings.Read(file, value);
-                        break;
-                    default:
-                        throw Unknown(file, key, "pivot, pixelsPerUnit, rect, border");
-                }
-            }
+                ["pivot"] = value => settings.Pivot = Numbers(file, value),
+                ["pixelsPerUnit"] = value => settings.PixelsPerUnit = Number(file, value),
+                ["rect"] = value => settings.Rect = Numbers(file, value),
+                ["border"] = value => settings.Border = BorderSettings.Read(file, value),
+            });
             settings.Check(file);
             return settings;
         }
@@ -78,8 +65,17 @@ namespace Torvik.Platform.Rendering
 
         private static float[] Numbers(string file, YamlNode node) => [.. YamlFile.Sequence(file, node).Children.Select(n => Number(file, n))];
 
-        private static ContentException Unknown(string file, YamlNode key, string known) =>
-            new(file, key.Start.Line, $"unknown setting '{YamlFile.KeyOf(key)}' (known: {known})");
+        /// <summary>Hands each key's value to its reader; a key without one is refused, naming the keys there are.</summary>
+        private static void ReadKeys(string file, YamlNode node, Dictionary<string, Action<YamlNode>> readers)
+        {
+            foreach (var (key, value) in YamlFile.Mapping(file, node).Children)
+            {
+                var name = YamlFile.KeyOf(key);
+                if (!readers.TryGetValue(name, out var read))
+                    throw new ContentException(file, key.Start.Line, $"unknown setting '{name}' (known: {string.Join(", ", readers.Keys)})");
+                read(value);
+            }
+        }
 
         /// <summary>Nine-slice border widths in pixels.</summary>
         public sealed class BorderSettings
@@ -95,26 +91,13 @@ namespace Torvik.Platform.Rendering
             internal static BorderSettings Read(string file, YamlNode node)
             {
                 var border = new BorderSettings();
-                foreach (var (key, value) in YamlFile.Mapping(file, node).Children)
+                ReadKeys(file, node, new Dictionary<string, Action<YamlNode>>
                 {
-                    switch (YamlFile.KeyOf(key))
-                    {
-                        case "left":
-                            border.Left = Number(file, value);
-                            break;
-                        case "bottom":
-                            border.Bottom = Number(file, value);
-                            break;
-                        case "right":
-                            border.Right = Number(file, value);
-                            break;
-                        case "top":
-                            border.Top = Number(file, value);
-                            break;
-                        default:
-                            throw Unknown(file, key, "left, bottom, right, top");
-                    }
-                }
+                    ["left"] = value => border.Left = Number(file, value),
+                    ["bottom"] = value => border.Bottom = Number(file, value),
+                    ["right"] = value => border.Right = Number(file, value),
+                    ["top"] = value => border.Top = Number(file, value),
+                });
                 return border;
             }
         }
