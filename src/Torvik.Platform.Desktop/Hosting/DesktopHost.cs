@@ -87,7 +87,7 @@ namespace Torvik.Platform.Desktop.Hosting
                 batch.Dispose();
                 throw;
             }
-            renderer = new FrameRenderer(GraphicsDevice, batch, cubes, engine.Log, engineStart.Fonts, engineStart.Textures, uploaded, keepsFrame);
+            renderer = new FrameRenderer(GraphicsDevice, batch, cubes, engine.Log, engineStart.Fonts, engineStart.TakeTextures(), uploaded, keepsFrame);
             input = new InputReader(Window);
             pacer = new FramePacer(options.Settings.VSync, DisplayRefresh.RateOf(Window.Handle));
         }
@@ -113,6 +113,8 @@ namespace Torvik.Platform.Desktop.Hosting
             if (statistics.Frames == 0)
                 options.AfterFirstFrame?.Invoke(Engine);
             statistics.FrameDrawn();
+            if (statistics.Frames == 1)
+                LoadingGarbage.Release();
             if (last)
                 Exit();
             base.Update(gameTime);
