@@ -1,0 +1,67 @@
+using Torvik.Game.Building;
+using Torvik.Game.Tests.Support;
+using Torvik.Platform.Audio;
+using Torvik.Platform.Input;
+
+namespace Torvik.Game.Tests.Progression
+{
+    public sealed class KeyboardShortcutsTests
+    {
+        private const string UploadFrame = "/LevelHud/MainCanvas/UploadFrame";
+
+        private static MenuSession Open(string scene)
+        {
+            BuildingManager.builtObjects.Clear();
+            return MenuSession.Start(scene);
+        }
+
+        public static TheoryData<string, string?, string> WaysBack => new()
+        {
+            // the scene, the back button pressed (Escape when none), where the player lands
+            { "LevelEditor", null, "MainMenu" },
+            { "CommunityLevels", null, "MainMenu" },
+            { "CommunityLevels", "/BrowseLevelsCanvas/Back", "MainMenu" },
+            { "CommunityLevel", null, "CommunityLevels" },
+        };
+
+        [Theory]
+        [MemberData(nameof(WaysBack))]
+        public void Every_community_screen_leads_back_where_the_player_came_from(string scene, string? backButton, string expected)
+        {
+            using var menu = Open(scene);
+            if (backButton == null)
+                menu.Game.Host.PressKey(Key.Escape);
+            else
+                menu.Click(backButton);
+            menu.WaitFor(expected);
+        }
+
+        [Fact]
+        public void Keys_typed_into_the_publish_form_stay_in_it_and_Escape_then_closes_the_form_before_leaving()
+        {
+            using var editor = Open("LevelEditor");
+            editor.Ui(UploadFrame).SetActive(true);
+            editor.Game.Host.RunFrame();
+            editor.Click(UploadFrame + "/Author");
+            foreach (var key in new[] { Key.Space, Key.Return, Key.M, Key.Escape })
+                editor.Game.Host.PressKey(key);
+            editor.Game.Host.RunFrames(3);
+
+            Assert.True(editor.Ui("/LevelHud/MainCanvas/Play").ActiveInHierarchy, "a key typed into the form pressed play");
+            Assert.False(AudioSystem.Of(editor.Game.Engine).Paused, "an M typed into the form switched the sound off");
+            Assert.True(editor.Ui(UploadFrame).ActiveSelf, "the Escape that ended typing also closed the form");
+            Assert.Equal("LevelEditor", editor.SceneName);
+
+            // Out of the field, Space does not press play behind the form; Escape closes it, then leaves.
+            editor.Game.Host.PressKey(Key.Space);
+            Assert.True(editor.Ui("/LevelHud/MainCanvas/Play").ActiveInHierarchy);
+            editor.Game.Host.PressKey(Key.Escape);
+            Assert.False(editor.Ui(UploadFrame).ActiveSelf);
+            Assert.Equal("LevelEditor", editor.SceneName);
+            editor.Game.Host.PressKey(Key.Space);
+            Assert.False(editor.Ui("/LevelHud/MainCanvas/Play").ActiveInHierarchy, "Space no longer presses play in the editor");
+            editor.Game.Host.PressKey(Key.Escape);
+            editor.WaitFor("MainMenu");
+        }
+    }
+}
