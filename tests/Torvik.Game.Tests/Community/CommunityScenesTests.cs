@@ -125,7 +125,7 @@ namespace Torvik.Game.Tests.Community
             list.WaitForList(1);
             Assert.Equal(["Jump"], list.LevelButtons());
             list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)/Info");
-            Assert.Equal("Info:\nby Ann", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
+            Assert.Equal(list.Localized(PlayerNotice.LevelInfo) + "\nby Ann", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
 
             list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)");
             list.Game.Host.RunFrames(2);
@@ -185,23 +185,107 @@ namespace Torvik.Game.Tests.Community
             list.WaitForList(1);
         }
 
-        [Fact]
-        public void A_failed_upload_shows_the_error_and_keeps_the_level_for_another_try()
+        public static TheoryData<string, string, string> FailedUploads => new()
         {
-            using var editor = Screen.Open("LevelEditor", FaultyService.NobodyListening());
-            editor.BuildAndOpenFrame("Ann", "Jump");
-            editor.Click(Frame + "Publish");
-            Assert.True(editor.Game.Host.RunUntil(() => editor.Shown.Any(), Patience));
+            // how the upload fails, the notice shown, what the analytics event's message starts with
+            { "nobody listening", PlayerNotice.UploadFailed, "cannot connect to 127.0.0.1:" },
+            { "name taken", PlayerNotice.NameTaken, "HTTP/1.1 409 Conflict" },
+            { "refused", PlayerNotice.UploadRefused, "HTTP/1.1 400 Bad Request" },
+        };
 
-            // The saver's own box with the bare error is refused while the button's is up.
-            Assert.StartsWith("Error: cannot connect to 127.0.0.1:", Assert.Single(editor.Shown), StringComparison.Ordinal);
+        [Theory]
+        [MemberData(nameof(FailedUploads))]
+        public async Task A_failed_upload_tells_the_player_why_in_one_box_and_keeps_the_level_for_another_try(string failure, string notice, string reported)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            if (failure == "name taken")
+                Publish(service, "Jump", (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)));
+            BuildingManager.builtObjects.Clear();
+            using var editor = Screen.Open("LevelEditor", failure == "nobody listening" ? FaultyService.NobodyListening() : service.Url);
+            editor.BuildAndOpenFrame("Ann", failure == "refused" ? "a/b" : "Jump");
+            editor.Click(Frame + "Publish");
+            Assert.True(editor.Game.Host.RunUntil(() => editor.Shown.Any() && editor.Publish.IsReady, Patience));
+            editor.Game.Host.RunFrames(5);
+
+            var shown = Assert.Single(editor.Shown);
+            Assert.StartsWith(editor.Localized(notice), shown, StringComparison.Ordinal);
+            if (failure == "refused")
+                Assert.Contains("\"/\"", shown, StringComparison.Ordinal);
             var analytics = File.ReadAllLines(Path.Combine(editor.Game.DataFolder, JsonLinesAnalytics.FileName));
             Assert.Contains(analytics, line => line.Contains("\"event\":\"LevelUploadingError\"", StringComparison.Ordinal)
-                && line.Contains("\"Message\":\"cannot connect to 127.0.0.1:", StringComparison.Ordinal));
+                && line.Contains("\"Message\":\"" + reported, StringComparison.Ordinal));
             Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
-            Assert.True(editor.Publish.IsReady);
             Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
             Assert.Equal(3, BuildingManager.builtObjects.Count);
+        }
+
+        public static TheoryData<string, string?> ListStates => new()
+        {
+            // what the service holds, the notice shown in the list's place (none over a list of levels)
+            { "nobody listening", PlayerNotice.ListFailed },
+            { "no level", PlayerNotice.NoLevels },
+            { "one level", null },
+        };
+
+        [Theory]
+        [MemberData(nameof(ListStates))]
+        public async Task The_list_says_when_it_could_not_be_loaded_or_holds_no_level_yet(string state, string? notice)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            if (state == "one level")
+                Publish(service, "Jump", (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)));
+            using var list = Screen.Open("CommunityLevels", state == "nobody listening" ? FaultyService.NobodyListening() : service.Url);
+            var loading = list.Player.Ui("/BrowseLevelsCanvas/Loading");
+            Assert.True(list.Game.Host.RunUntil(() => !loading.ActiveSelf, Patience), "the list never finished loading");
+            list.Game.Host.RunFrame();
+
+            var shown = list.Player.Ui("/BrowseLevelsCanvas/Notice");
+            Assert.Equal(notice != null, shown.ActiveSelf);
+            if (notice != null)
+                Assert.Equal(list.Localized(notice), shown.GetComponent<Text>()!.Value);
+            Assert.Equal(state == "one level" ? 1 : 0, list.LevelButtons().Length);
+        }
+
+        /// <summary>Each shown label with words (not "1x"), by its parent's and its own name, in a scene started in that language.</summary>
+        private static Dictionary<string, string> LabelsOf(string scene, int language)
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var earlier = GameTestHost.Start("MainMenu", folder))
+                {
+                    earlier.Host.RunFrame();
+                    earlier.Engine.Prefs.SetInt(Game.Level.PrefKeys.Language, language);
+                }
+                BuildingManager.builtObjects.Clear();
+                using var game = GameTestHost.Start(scene, folder);
+                SolutionRunner.WaitForFadeIn(game.Host);
+                if (game.Engine.AllObjects().FirstOrDefault(o => o.Name == "UploadFrame") is { } form)
+                    form.SetActive(true);
+                game.Host.RunFrames(2);
+                return game.Engine.FindAll<Text>()
+                    .Where(t => t.IsActiveAndEnabled && t.Value.Count(char.IsLetter) > 1)
+                    .ToDictionary(t => t.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name, t => t.Value);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Theory]
+        [InlineData("LevelEditor")]
+        [InlineData("CommunityLevels")]
+        public void The_editor_and_the_list_show_no_English_label_in_another_language(string scene)
+        {
+            var english = LabelsOf(scene, 0);
+            Assert.NotEmpty(english);
+            for (var language = 1; language < LocalizationManager.LocalizationsNumber; language++)
+            {
+                var labels = LabelsOf(scene, language);
+                var untranslated = english.Where(e => labels.TryGetValue(e.Key, out var shown) && shown == e.Value).Select(e => $"{e.Key} \"{e.Value}\"");
+                Assert.True(!untranslated.Any(), $"language {language} shows in English: {string.Join(", ", untranslated)}");
+            }
         }
 
         [Fact]
