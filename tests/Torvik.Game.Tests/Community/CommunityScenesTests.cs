@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Torvik.Game.Building;
 using Torvik.Game.Community;
+using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Game.Ui;
@@ -286,6 +287,22 @@ namespace Torvik.Game.Tests.Community
                 var untranslated = english.Where(e => labels.TryGetValue(e.Key, out var shown) && shown == e.Value).Select(e => $"{e.Key} \"{e.Value}\"");
                 Assert.True(!untranslated.Any(), $"language {language} shows in English: {string.Join(", ", untranslated)}");
             }
+        }
+
+        [Theory]
+        [InlineData("LevelEditor", GameMode.NORMAL, 11)]
+        [InlineData("LevelEditor", GameMode.HARDCORE, 11)]
+        [InlineData("CommunityLevel", GameMode.NORMAL, 2)]
+        [InlineData("CommunityLevel", GameMode.HARDCORE, 2)]
+        public void Unlimited_item_buttons_are_offered_in_both_modes_without_a_count_the_fonts_cannot_draw(string scene, GameMode mode, int offered)
+        {
+            using var level = LevelSession.Start(scene, mode);
+            var shown = level.Game.Engine.FindAll<ItemBtn>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+
+            Assert.Equal(offered, shown.Count);
+            Assert.All(shown, b => Assert.Equal(ItemBtn.Unlimited, b.Limit));
+            var counts = shown.SelectMany(b => b.GameObject.GetComponentsInChildren<Image>()).Where(i => i.IsActiveAndEnabled && i.GameObject.Name == "Badge");
+            Assert.Empty(counts.Select(i => i.Transform.Parent!.GameObject.Name));
         }
 
         [Fact]
