@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Torvik.Game.Ui;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Routines;
 using Torvik.Platform.Ui;
@@ -21,8 +22,8 @@ namespace Torvik.Game.Community
         /// <summary>Dots shown while the list downloads; hidden once it has arrived.</summary>
         public TextLoadingAnimation? LoadingText;
 
-        /// <summary>Tells the player, in the list's place, that the list could not be loaded or holds no level yet.</summary>
-        public Text? NoticeText;
+        /// <summary>Tells the player, in the list's place and the language's font, that the list could not be loaded or holds no level yet.</summary>
+        public LocalizedText? NoticeText;
 
         private readonly List<Level> levels = [];
 
@@ -64,8 +65,9 @@ namespace Torvik.Game.Community
             var key = saver.ListDownloadFailed ? PlayerNotice.ListFailed : saver.GetLevelsList().Count == 0 ? PlayerNotice.NoLevels : null;
             if (NoticeText == null || key == null)
                 return;
-            NoticeText.Value = PlayerNotice.Localized(Engine, key);
+            NoticeText.key = key;
             NoticeText.GameObject.SetActive(true);
+            NoticeText.Localize();
         }
 
         private void AddButton(Level level, LevelSaver saver)

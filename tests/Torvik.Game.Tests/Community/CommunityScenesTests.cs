@@ -247,8 +247,8 @@ namespace Torvik.Game.Tests.Community
             Assert.Equal(state == "one level" ? 1 : 0, list.LevelButtons().Length);
         }
 
-        /// <summary>Each shown label with words (not "1x"), by its parent's and its own name, in a scene started in that language.</summary>
-        private static Dictionary<string, string> LabelsOf(string scene, int language)
+        /// <summary>Each shown label with words (not "1x"), by its parent's and its own name, with its font, in a scene started in that language.</summary>
+        private static Dictionary<string, (string Value, string Font)> LabelsOf(string scene, int language, string url = "")
         {
             var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
             try
@@ -259,20 +259,31 @@ namespace Torvik.Game.Tests.Community
                     earlier.Engine.Prefs.SetInt(Game.Level.PrefKeys.Language, language);
                 }
                 BuildingManager.builtObjects.Clear();
-                using var game = GameTestHost.Start(scene, folder);
+                using var game = GameTestHost.Start(scene, folder, configure: s => s.LevelServiceUrl = url);
                 SolutionRunner.WaitForFadeIn(game.Host);
                 if (game.Engine.AllObjects().FirstOrDefault(o => o.Name == "UploadFrame") is { } form)
                     form.SetActive(true);
                 game.Host.RunFrames(2);
-                return game.Engine.FindAll<Text>()
-                    .Where(t => t.IsActiveAndEnabled && t.Value.Count(char.IsLetter) > 1)
-                    .ToDictionary(t => t.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name, t => t.Value);
+                var labels = Shown(game);
+                // The list's loading text, then what it says once the list has come.
+                if (game.Engine.FindFirst<CommunityLevelsLoader>()?.LoadingText is { } loading)
+                {
+                    Assert.True(game.Host.RunUntil(() => !loading.GameObject.ActiveSelf, Patience), "the list never finished loading");
+                    game.Host.RunFrames(2);
+                    foreach (var later in Shown(game))
+                        labels.TryAdd(later.Key, later.Value);
+                }
+                return labels;
             }
             finally
             {
                 Directory.Delete(folder, recursive: true);
             }
         }
+
+        private static Dictionary<string, (string Value, string Font)> Shown(GameTestHost game) => game.Engine.FindAll<Text>()
+            .Where(t => t.IsActiveAndEnabled && t.Value.Count(char.IsLetter) > 1)
+            .ToDictionary(t => t.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name, t => (t.Value, t.Font!.Name));
 
         [Theory]
         [InlineData("LevelEditor")]
@@ -284,9 +295,23 @@ namespace Torvik.Game.Tests.Community
             for (var language = 1; language < LocalizationManager.LocalizationsNumber; language++)
             {
                 var labels = LabelsOf(scene, language);
-                var untranslated = english.Where(e => labels.TryGetValue(e.Key, out var shown) && shown == e.Value).Select(e => $"{e.Key} \"{e.Value}\"");
+                var untranslated = english.Where(e => labels.TryGetValue(e.Key, out var shown) && shown.Value == e.Value.Value).Select(e => $"{e.Key} \"{e.Value.Value}\"");
                 Assert.True(!untranslated.Any(), $"language {language} shows in English: {string.Join(", ", untranslated)}");
             }
+        }
+
+        [Theory]
+        [InlineData("LevelEditor", 1)]
+        [InlineData("LevelEditor", 5)]
+        [InlineData("CommunityLevels", 1)]
+        [InlineData("CommunityLevels", 5)]
+        public void Russian_and_Polish_labels_are_drawn_in_the_font_with_their_letters(string scene, int language)
+        {
+            // The list's notice shows too: nobody answers for the list.
+            var labels = LabelsOf(scene, language, FaultyService.NobodyListening());
+            var blank = labels.Where(l => l.Value.Value.Any(c => c > '~' && char.IsLetter(c)) && l.Value.Font != LocalizationManager.CyrillicAndPolishFont)
+                .Select(l => $"{l.Key} \"{l.Value.Value}\" in {l.Value.Font}");
+            Assert.Empty(blank);
         }
 
         [Theory]
