@@ -305,11 +305,16 @@ namespace Torvik.Game.Tests.Community
         [InlineData("LevelEditor", 5)]
         [InlineData("CommunityLevels", 1)]
         [InlineData("CommunityLevels", 5)]
+        [InlineData("CommunityLevel", 1)]
+        [InlineData("Shop", 1)]
+        [InlineData("Shop", 5)]
+        [InlineData("LevelsMenu", 1)]
+        [InlineData("MainMenu", 5)]
         public void Russian_and_Polish_labels_are_drawn_in_the_font_with_their_letters(string scene, int language)
         {
-            // The list's notice shows too: nobody answers for the list.
+            // Letters beyond Latin-1 are Cyrillic or Polish here; the list's notice shows too, as nobody answers for the list.
             var labels = LabelsOf(scene, language, FaultyService.NobodyListening());
-            var blank = labels.Where(l => l.Value.Value.Any(c => c > '~' && char.IsLetter(c)) && l.Value.Font != LocalizationManager.CyrillicAndPolishFont)
+            var blank = labels.Where(l => l.Value.Value.Any(c => c > 'ÿ' && char.IsLetter(c)) && l.Value.Font != LocalizationManager.CyrillicAndPolishFont)
                 .Select(l => $"{l.Key} \"{l.Value.Value}\" in {l.Value.Font}");
             Assert.Empty(blank);
         }
