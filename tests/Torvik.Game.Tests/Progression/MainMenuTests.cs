@@ -288,10 +288,19 @@ namespace Torvik.Game.Tests.Progression
             Assert.Same(music, Assert.Single(menu.Game.Engine.FindAll<Music>()));
             Assert.Contains("is in scene = True", menu.Game.Host.Logs.Messages(LogLevel.Debug));
             var audio = AudioSystem.Of(menu.Game.Engine);
+            string Icon() => menu.Ui("/Menu/MusicToggle").GetComponent<Image>()!.Sprite!.ResourcePath;
             menu.Game.Host.PressKey(Key.M);
-            Assert.True(audio.Paused);
+            Assert.Equal((true, "Sprites/ButtonMusicOff"), (audio.Paused, Icon()));
             menu.Click("/Menu/MusicToggle");
-            Assert.False(audio.Paused);
+            Assert.Equal((false, "Sprites/ButtonMusicOn"), (audio.Paused, Icon()));
+
+            // Sound switched off elsewhere comes back to a menu whose button says so.
+            menu.Click("/Menu/Play");
+            menu.WaitFor("LevelsMenu");
+            menu.Game.Host.PressKey(Key.M);
+            menu.Game.Host.PressKey(Key.Escape);
+            menu.WaitFor("MainMenu");
+            Assert.Equal((true, "Sprites/ButtonMusicOff"), (audio.Paused, Icon()));
         }
 
         [Fact]
