@@ -80,6 +80,7 @@ namespace Torvik.Game.Community
             if (request.Failed)
             {
                 Log.Error("Error: " + request.Error);
+                PlayerNotice.Show(Engine, PlayerNotice.Localized(Engine, PlayerNotice.LevelFailed));
                 yield break;
             }
             Level.Deserialize(Engine, request.Text);

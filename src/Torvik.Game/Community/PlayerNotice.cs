@@ -15,6 +15,7 @@ namespace Torvik.Game.Community
         public const string UploadRefused = "upload_refused";
         public const string UploadFailed = "upload_failed";
         public const string ListFailed = "list_failed";
+        public const string LevelFailed = "level_failed";
         public const string NoLevels = "no_levels";
         public const string LevelInfo = "level_info";
 

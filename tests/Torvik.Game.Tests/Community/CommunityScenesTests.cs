@@ -7,6 +7,7 @@ using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Game.Ui;
 using Torvik.Platform.Analytics;
+using Torvik.Platform.Input;
 using Torvik.Platform.Settings;
 using Torvik.Platform.Ui;
 
@@ -333,6 +334,28 @@ namespace Torvik.Game.Tests.Community
             Assert.All(shown, b => Assert.Equal(ItemBtn.Unlimited, b.Limit));
             var counts = shown.SelectMany(b => b.GameObject.GetComponentsInChildren<Image>()).Where(i => i.IsActiveAndEnabled && i.GameObject.Name == "Badge");
             Assert.Empty(counts.Select(i => i.Transform.Parent!.GameObject.Name));
+        }
+
+        [Fact]
+        public async Task A_shared_level_that_cannot_be_downloaded_tells_the_player_and_Escape_leads_back_to_the_list()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            using (var list = Screen.Open("CommunityLevels", service.Url, dataFolder: folder))
+            {
+                // The list named a level that is gone by the time it is chosen.
+                list.Game.Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, "Gone\n");
+                list.Game.Engine.Prefs.SetInt(CommunityPrefKeys.CurrentCommunityLevelIndex, 0);
+            }
+            using var level = Screen.Open("CommunityLevel", service.Url, dataFolder: folder);
+            Assert.True(level.Game.Host.RunUntil(() => level.Shown.Any(), Patience), "nothing told the player the level did not come");
+
+            Assert.Equal([level.Localized(PlayerNotice.LevelFailed)], level.Shown);
+            Assert.Empty(level.Gadgets());
+            level.Game.Host.PressKey(Key.Escape);
+            level.Game.Host.PressKey(Key.Escape);
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "CommunityLevels", 5));
+            Directory.Delete(folder, recursive: true);
         }
 
         [Fact]
