@@ -58,6 +58,9 @@ namespace Torvik.Game.Tests.Ui
             {
                 var texts = LocalizationManager.instance!;
                 var called = false;
+                // The file is read on a real background thread, which a loaded machine can hold back for long: game
+                // time says nothing about it, so the waits count the wall clock, with a bound no healthy read nears.
+                Assert.True(host.RunUntil(texts.GetIsReady, TimeSpan.FromSeconds(60)), "the menu's string files never arrived");
                 host.Engine.Prefs.SetInt("Language", 6);
 
                 texts.LoadLocalizedText("strings_it.json", () => called = true);
@@ -65,8 +68,6 @@ namespace Torvik.Game.Tests.Ui
                 // Until the file is in, the texts before it answer, not a missing text.
                 Assert.Equal("Play", texts.GetLocalizedValue("play"));
 
-                // The file is read on a real background thread, which a loaded machine can hold back for long: game
-                // time says nothing about it, so the wait counts the wall clock, with a bound no healthy read nears.
                 Assert.True(host.RunUntil(() => called, TimeSpan.FromSeconds(60)), "the string file never arrived");
                 Assert.Equal("Gioca", texts.GetLocalizedValue("play"));
                 Assert.Equal("Play", new PlayerDriver(host).Ui("/Menu/Play/Label").GetComponent<Text>()!.Value);
