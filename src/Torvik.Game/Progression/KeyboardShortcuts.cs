@@ -1,4 +1,5 @@
 using Torvik.Game.Building;
+using Torvik.Game.Engagement;
 using Torvik.Game.Ui;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
@@ -9,7 +10,7 @@ namespace Torvik.Game.Progression
     /// <summary>
     /// The keys a desktop player expects: Escape closes a message box or goes back a scene, Space or Enter presses
     /// play, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo building, M switches the sound off and on.
-    /// Keys typed into a text field are the field's; an open panel takes Escape and keeps play from being pressed.
+    /// Keys typed into a text field are the field's; an open panel or prompt takes Escape and keeps play from being pressed.
     /// </summary>
     public sealed class KeyboardShortcuts : Behaviour
     {
@@ -30,7 +31,7 @@ namespace Torvik.Game.Progression
                 return;
             if (Input.IsKeyDown(Key.Escape))
                 Back();
-            if ((Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return)) && OpenPanel == null)
+            if ((Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return)) && OpenPanel == null && !OpenPrompts.AnyOpen(this))
                 PressPlay();
             if (Input.IsKeyDown(Key.M))
                 MusicToggle.Flip(Engine);
@@ -61,7 +62,7 @@ namespace Torvik.Game.Progression
 
         private void Back()
         {
-            if (MessageBox.CloseOpenBox())
+            if (MessageBox.CloseOpenBox() || OpenPrompts.CloseOne(this))
                 return;
             if (OpenPanel is { } panel)
             {

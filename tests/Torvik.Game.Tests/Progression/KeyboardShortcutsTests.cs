@@ -36,6 +36,26 @@ namespace Torvik.Game.Tests.Progression
             menu.WaitFor(expected);
         }
 
+        [Theory]
+        [InlineData(Key.F, "FanpagePopupResult", "CLOSED")]
+        [InlineData(Key.G, "RateHint", "REMIND")]
+        public void Escape_closes_a_prompt_over_a_level_as_its_close_button_does_before_leaving(Key prompt, string answerKey, string answer)
+        {
+            using var level = LevelSession.Start("Level1");
+            bool PromptUp() => level.Game.Engine.AllObjects().Any(o => o.Name is "FanpagePopup" or "ReviewBox" && o.ActiveInHierarchy);
+            level.Game.Host.PressKey(prompt);
+            Assert.True(PromptUp());
+
+            level.Game.Host.PressKey(Key.Space);
+            Assert.True(level.Ui("MainCanvas/Play").ActiveInHierarchy, "Space pressed play behind the prompt");
+            level.Game.Host.PressKey(Key.Escape);
+            Assert.False(PromptUp());
+            Assert.Equal((answer, "Level1"), (level.Game.Engine.Prefs.GetString(answerKey), level.Game.Engine.Scenes.Active.Name));
+
+            level.Game.Host.PressKey(Key.Escape);
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "LevelsMenu", 5));
+        }
+
         [Fact]
         public void Keys_typed_into_the_publish_form_stay_in_it_and_Escape_then_closes_the_form_before_leaving()
         {
