@@ -1,6 +1,7 @@
 using Torvik.Game.Building;
 using Torvik.Game.Engagement;
 using Torvik.Game.Ui;
+using Torvik.Platform.Advertising;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Ui;
@@ -27,7 +28,8 @@ namespace Torvik.Game.Progression
             // A field that ends its edit on Escape or Return this frame was still typing when the key came.
             var typing = typingLastFrame || Typing;
             typingLastFrame = Typing;
-            if (typing)
+            // An advert covers everything and is closed by its own control.
+            if (typing || FindFirst<AdvertPage>() != null)
                 return;
             if (Input.IsKeyDown(Key.Escape))
                 Back();

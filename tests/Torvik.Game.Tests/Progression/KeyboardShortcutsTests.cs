@@ -1,5 +1,6 @@
 using Torvik.Game.Building;
 using Torvik.Game.Tests.Support;
+using Torvik.Platform.Advertising;
 using Torvik.Platform.Audio;
 using Torvik.Platform.Input;
 
@@ -54,6 +55,21 @@ namespace Torvik.Game.Tests.Progression
 
             level.Game.Host.PressKey(Key.Escape);
             Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "LevelsMenu", 5));
+        }
+
+        [Fact]
+        public void Keys_wait_while_an_advert_covers_the_shop()
+        {
+            using var shop = ShopSession.Start();
+            shop.Click(shop.FreeCash.GameObject);
+            Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.FindFirst<AdvertPage>() != null, 2), "no advert came");
+
+            shop.Game.Host.PressKey(Key.Escape);
+            shop.Game.Host.PressKey(Key.M);
+            Assert.Equal((ShopSession.SceneName, false), (shop.Game.Engine.Scenes.Active.Name, AudioSystem.Of(shop.Game.Engine).Paused));
+            Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.FindFirst<AdvertPage>() == null, LocalAdvertService.AdvertSeconds + 1));
+            shop.Game.Host.PressKey(Key.Escape);
+            Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.Scenes.Active.Name == "MainMenu", 5));
         }
 
         [Fact]
