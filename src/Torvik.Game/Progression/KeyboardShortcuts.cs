@@ -28,15 +28,17 @@ namespace Torvik.Game.Progression
             // A field that ends its edit on Escape or Return this frame was still typing when the key came.
             var typing = typingLastFrame || Typing;
             typingLastFrame = Typing;
-            // An advert covers everything and is closed by its own control.
-            if (typing || FindFirst<AdvertPage>() != null)
+            if (typing)
+                return;
+            if (Input.IsKeyDown(Key.M))
+                MusicToggle.Flip(Engine);
+            // An advert covers everything and is closed by its own control; only the sound switch works under it.
+            if (FindFirst<AdvertPage>() != null)
                 return;
             if (Input.IsKeyDown(Key.Escape))
                 Back();
             if ((Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return)) && OpenPanel == null && !OpenPrompts.AnyOpen(this))
                 PressPlay();
-            if (Input.IsKeyDown(Key.M))
-                MusicToggle.Flip(Engine);
             if (ControlHeld && InBuildPhase)
                 UndoOrRedo();
         }

@@ -58,15 +58,18 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
-        public void Keys_wait_while_an_advert_covers_the_shop()
+        public void Keys_but_the_sound_switch_wait_while_an_advert_covers_the_shop()
         {
             using var shop = ShopSession.Start();
             shop.Click(shop.FreeCash.GameObject);
             Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.FindFirst<AdvertPage>() != null, 2), "no advert came");
 
             shop.Game.Host.PressKey(Key.Escape);
+            shop.Game.Host.RunSeconds(1);
+            Assert.Equal(ShopSession.SceneName, shop.Game.Engine.Scenes.Active.Name);
+            // The sound switch is the one key an advert leaves working.
             shop.Game.Host.PressKey(Key.M);
-            Assert.Equal((ShopSession.SceneName, false), (shop.Game.Engine.Scenes.Active.Name, AudioSystem.Of(shop.Game.Engine).Paused));
+            Assert.True(AudioSystem.Of(shop.Game.Engine).Paused);
             Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.FindFirst<AdvertPage>() == null, LocalAdvertService.AdvertSeconds + 1));
             shop.Game.Host.PressKey(Key.Escape);
             Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.Scenes.Active.Name == "MainMenu", 5));
