@@ -43,7 +43,7 @@ namespace Torvik.Game.Progression
                 UndoOrRedo();
         }
 
-        private bool Typing => UiSystem.Of(Engine).Selected is InputField { IsFocused: true };
+        private bool Typing => TextEntry.Typing(Engine);
 
         private GameObject? OpenPanel => Panels.FirstOrDefault(p => p is { ActiveInHierarchy: true });
 

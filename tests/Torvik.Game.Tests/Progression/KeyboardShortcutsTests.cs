@@ -82,10 +82,11 @@ namespace Torvik.Game.Tests.Progression
             editor.Ui(UploadFrame).SetActive(true);
             editor.Game.Host.RunFrame();
             editor.Click(UploadFrame + "/Author");
-            foreach (var key in new[] { Key.Space, Key.Return, Key.M, Key.Escape })
+            foreach (var key in new[] { Key.Space, Key.Return, Key.M, Key.F, Key.G, Key.Escape })
                 editor.Game.Host.PressKey(key);
             editor.Game.Host.RunFrames(3);
 
+            Assert.DoesNotContain(editor.Game.Engine.AllObjects(), o => o.Name is "FanpagePopup" or "ReviewBox" && o.ActiveInHierarchy);
             Assert.True(editor.Ui("/LevelHud/MainCanvas/Play").ActiveInHierarchy, "a key typed into the form pressed play");
             Assert.False(AudioSystem.Of(editor.Game.Engine).Paused, "an M typed into the form switched the sound off");
             Assert.True(editor.Ui(UploadFrame).ActiveSelf, "the Escape that ended typing also closed the form");
