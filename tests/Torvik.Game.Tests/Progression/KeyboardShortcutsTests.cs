@@ -38,11 +38,12 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Theory]
-        [InlineData(Key.F, "FanpagePopupResult", "CLOSED")]
-        [InlineData(Key.G, "RateHint", "REMIND")]
-        public void Escape_closes_a_prompt_over_a_level_as_its_close_button_does_before_leaving(Key prompt, string answerKey, string answer)
+        [InlineData("Level1", Key.F, "FanpagePopupResult", "CLOSED")]
+        [InlineData("Level1", Key.G, "RateHint", "REMIND")]
+        [InlineData("LevelEditor", Key.F, "FanpagePopupResult", "CLOSED")]
+        public void Escape_closes_a_prompt_over_a_level_as_its_close_button_does_before_leaving(string scene, Key prompt, string answerKey, string answer)
         {
-            using var level = LevelSession.Start("Level1");
+            using var level = LevelSession.Start(scene);
             bool PromptUp() => level.Game.Engine.AllObjects().Any(o => o.Name is "FanpagePopup" or "ReviewBox" && o.ActiveInHierarchy);
             level.Game.Host.PressKey(prompt);
             Assert.True(PromptUp());
@@ -51,10 +52,11 @@ namespace Torvik.Game.Tests.Progression
             Assert.True(level.Ui("MainCanvas/Play").ActiveInHierarchy, "Space pressed play behind the prompt");
             level.Game.Host.PressKey(Key.Escape);
             Assert.False(PromptUp());
-            Assert.Equal((answer, "Level1"), (level.Game.Engine.Prefs.GetString(answerKey), level.Game.Engine.Scenes.Active.Name));
+            level.Game.Host.RunSeconds(1);
+            Assert.Equal((answer, scene), (level.Game.Engine.Prefs.GetString(answerKey), level.Game.Engine.Scenes.Active.Name));
 
             level.Game.Host.PressKey(Key.Escape);
-            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "LevelsMenu", 5));
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name != scene, 5));
         }
 
         [Fact]
