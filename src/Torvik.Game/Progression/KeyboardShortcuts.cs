@@ -33,7 +33,8 @@ namespace Torvik.Game.Progression
             if (Input.IsKeyDown(Key.M))
                 MusicToggle.Flip(Engine);
             // An advert covers everything and is closed by its own control; only the sound switch works under it.
-            if (FindFirst<AdvertPage>() != null)
+            // Looked for only when a key came, so a quiet frame costs nothing.
+            if (!AnyShortcutKey() || FindFirst<AdvertPage>() != null)
                 return;
             if (Input.IsKeyDown(Key.Escape))
                 Back();
@@ -44,6 +45,9 @@ namespace Torvik.Game.Progression
         }
 
         private bool Typing => TextEntry.Typing(Engine);
+
+        private bool AnyShortcutKey() =>
+            Input.IsKeyDown(Key.Escape) || Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return) || Input.IsKeyDown(Key.Z) || Input.IsKeyDown(Key.Y);
 
         private GameObject? OpenPanel => Panels.FirstOrDefault(p => p is { ActiveInHierarchy: true });
 
