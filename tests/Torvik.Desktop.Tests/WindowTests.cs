@@ -50,20 +50,61 @@ namespace Torvik.Desktop.Tests
             Assert.Equal(before.At(100, 100), after.At(100, 100));
         }
 
+        /// <summary>Starts the UI test scene; at each sight waits for the window to show what the test looks for; $3 changes the window.</summary>
+        private const string ResizeScript = """
+            set -u
+            watch="$2/watch"
+            dotnet "$1" --Torvik:FirstScene=UiTest --Torvik:CaptureOnExit="$2/last.png" --Torvik:DataFolder="$2/data" &
+            game=$!
+            window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
+            if [ -z "$window" ]; then kill $game; exit 90; fi
+            """ + "\n" + WindowWatch.SightFunction + "\n" + """
+            press() { xdotool mousemove --window "$window" $1 $2; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+            sight && { eval "$3"; } && sight && press $(cat "$watch/button") && sight || echo "a sight did not come"
+            kill -TERM $game
+            wait $game
+            """;
+
         [Theory]
-        [InlineData("xdotool keydown F11; sleep 0.15; xdotool keyup F11", 1920, 1080)]
-        [InlineData("xdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup Return; xdotool keyup alt", 1920, 1080)]
+        [InlineData("xdotool keydown F11; sleep 0.15; xdotool keyup F11", 0, 0)]
+        [InlineData("xdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup Return; xdotool keyup alt", 0, 0)]
         [InlineData("xdotool windowsize \"$window\" 800 600", 800, 600)]
-        public void Full_screen_keys_and_resizing_the_window_change_the_size_drawn(string steps, int width, int height)
+        public void After_full_screen_keys_or_a_resize_the_picture_fills_the_window_and_a_press_lands_on_the_control_under_it(string change, int width, int height)
         {
-            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, "600", "300", steps]);
+            // Whether full screen is granted is up to the window manager (there is none here): the window's size is
+            // whatever the display made it, and the picture must be laid out for that size and fill it.
+            var watch = Path.Combine(folder, "watch");
+            (string, Func<Picture, bool>)[] sights =
+            [
+                ("the UI test scene with its red signal", p => SignalIs(p, "#E02020")),
+                ("the red signal where the window's new size puts it", p =>
+                {
+                    if ((width > 0 && (p.Width, p.Height) != (width, height)) || !SignalIs(p, "#E02020"))
+                        return false;
+                    var (x, y) = Place(p.Width, p.Height, -400);
+                    File.WriteAllText(Path.Combine(watch, "button"), $"{x} {y}");
+                    return true;
+                }),
+                ("the signal turned green by a press on the button", p => SignalIs(p, "#20C040")),
+            ];
+
+            var (code, output) = WindowWatch.Run(ResizeScript, [VirtualDisplay.TorvikDll, folder, change], watch, sights);
 
             Assert.True(code == 0, output);
-            var frame = Picture.Load(Path.Combine(folder, "after.png"));
-            Assert.Equal((width, height), (frame.Width, frame.Height));
-            // The signal is laid out again for the new size, at its place right of the centre.
-            var scale = Math.Sqrt(width / 1920.0 * (height / 1080.0));
-            Assert.True(frame.IsNear((width / 2) + (int)(400 * scale), height / 2, "#E02020"), $"the red signal, got {frame.At((width / 2) + (int)(400 * scale), height / 2)}");
+            var window = Picture.Load(Path.Combine(watch, "screen-3.png"));
+            var frame = Picture.Load(Path.Combine(folder, "last.png"));
+            Assert.True((frame.Width, frame.Height) == (window.Width, window.Height), $"a {frame.Width}x{frame.Height} picture in a {window.Width}x{window.Height} window");
+            Assert.True(SignalIs(frame, "#20C040"), $"the green signal in the last frame, got {frame.At(Place(frame.Width, frame.Height, 400).X, frame.Height / 2)}");
+        }
+
+        /// <summary>A point of the UI test scene's 1920x1080 layout, so many pixels right of the centre, at a window size.</summary>
+        private static (int X, int Y) Place(int width, int height, int fromCentre) =>
+            ((width / 2) + (int)(fromCentre * Math.Sqrt(width / 1920.0 * (height / 1080.0))), height / 2);
+
+        private static bool SignalIs(Picture picture, string colour)
+        {
+            var (x, y) = Place(picture.Width, picture.Height, 400);
+            return picture.IsNear(x, y, colour);
         }
 
         [Fact]

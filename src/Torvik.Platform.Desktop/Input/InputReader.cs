@@ -42,9 +42,10 @@ namespace Torvik.Platform.Desktop.Input
             }
             var wheel = (mouse.ScrollWheelValue - lastWheel) / WheelUnitsPerNotch;
             lastWheel = mouse.ScrollWheelValue;
+            var pointer = PointerPosition.InWindow((mouse.X, mouse.Y));
             var frame = new InputFrame
             {
-                PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y),
+                PointerPosition = new Vector2(pointer.X, screenHeight - pointer.Y),
                 PrimaryButton = mouse.LeftButton == ButtonState.Pressed,
                 PrimaryPresses = presses?.Take() ?? 0,
                 KeysHeld = keys,
