@@ -146,14 +146,30 @@ namespace Torvik.Desktop.Tests
         [Fact]
         public void Shot_of_a_level_waits_for_the_fade_in_by_default()
         {
-            var (code, output) = VirtualDisplay.Run("""dotnet "$1" shot --scene Level1 --out "$2/level.png" --Torvik:DataFolder="$2/data" """,
-                [VirtualDisplay.TorvikDll, folder]);
-
-            Assert.True(code == 0, output);
-            var shot = Picture.Load(Path.Combine(folder, "level.png"));
+            var shot = Level1Shot();
             // Two points of the clouds' blue-white; at 30 frames, what a shot took before, they were grey behind the fade.
             foreach (var (x, y, colour) in new[] { (200, 140, "#E9F0F8"), (830, 200, "#F4F8FC") })
                 Assert.True(shot.IsNear(x, y, colour, tolerance: 6), $"a cloud at ({x}, {y}), got {shot.At(x, y)}");
+        }
+
+        [Fact]
+        public void A_level_in_a_4_to_3_window_shows_the_wall_beside_the_exit()
+        {
+            var shot = Level1Shot("--size 1024x768");
+            Assert.Equal((1024, 768), (shot.Width, shot.Height));
+            // Level1's wall stands at (11, -0.5). The window shows the level's 16:9 width, 24.9 units from x = -11.7, and
+            // more above and below: the wall is drawn at (934, 384), past the window's right edge were the view not widened.
+            var (r, g, b, _) = shot.At(934, 384);
+            Assert.True(Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 24 && r > 120, $"grey stone at (934, 384), got {(r, g, b)}");
+        }
+
+        /// <summary>Level1 as `shot` pictures it after the fade-in, with more of the command's options.</summary>
+        private Picture Level1Shot(string options = "")
+        {
+            var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot --scene Level1 {options} --out "$2/level.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+            Assert.True(code == 0, output);
+            return Picture.Load(Path.Combine(folder, "level.png"));
         }
 
         [Theory]

@@ -6,7 +6,8 @@ namespace Torvik.Game.Camera
     /// <summary>
     /// Zooms the main camera: on desktop the wheel moves a target size that the camera eases towards, on phones
     /// a pinch changes the size directly. Note the limits' names: <see cref="cameraZoomMax"/> is the smallest
-    /// size (most zoomed in), <see cref="cameraZoomMin"/> the largest.
+    /// size (most zoomed in), <see cref="cameraZoomMin"/> the largest. Sizes and limits are set for a 16:9 window;
+    /// a narrower one widens them alike (<see cref="DesignedView"/>), so every window shows at least the width laid out.
     /// </summary>
     public sealed class CameraZoom_new : Behaviour
     {
@@ -25,10 +26,16 @@ namespace Torvik.Game.Camera
 
         private float mobileZoomSpeed;
 
+        /// <summary>The window shape's factor the pinched size was last fitted to.</summary>
+        private float widening;
+
+        private float Widening => DesignedView.Widening(Engine.Screen.Aspect);
+
         protected override void OnStart()
         {
+            widening = Widening;
             if (RenderingCamera.Main(Engine) is { } camera)
-                camera.OrthographicSize = cameraCurrentZoom;
+                camera.OrthographicSize = cameraCurrentZoom * widening;
             mobileZoomSpeed = ZoomSpeed / 100f;
         }
 
@@ -46,7 +53,7 @@ namespace Torvik.Game.Camera
         private void WheelZoom(RenderingCamera camera)
         {
             var t = Math.Clamp(Time.DeltaTime * ZoomSpeed, 0f, 1f);
-            camera.OrthographicSize += (cameraCurrentZoom - camera.OrthographicSize) * t;
+            camera.OrthographicSize += ((cameraCurrentZoom * Widening) - camera.OrthographicSize) * t;
             // The limit is checked before the step, so the target may pass it by less than one step.
             if (Input.Wheel < 0 && cameraCurrentZoom < cameraZoomMin)
                 cameraCurrentZoom += Step;
@@ -57,11 +64,17 @@ namespace Torvik.Game.Camera
         private void PinchZoom(RenderingCamera camera)
         {
             Log.Debug("MOBILE");
-            if (Pinch.SizeChange(Input, mobileZoomSpeed) is not { } change)
+            // A turned phone keeps the width the player had pinched to.
+            if (Widening != widening)
+            {
+                camera.OrthographicSize *= Widening / widening;
+                widening = Widening;
+            }
+            if (Pinch.SizeChange(Input, mobileZoomSpeed * widening) is not { } change)
                 return;
             var size = camera.OrthographicSize + change;
-            size = Math.Max(size, cameraZoomMax);
-            camera.OrthographicSize = Math.Min(size, cameraZoomMin);
+            size = Math.Max(size, cameraZoomMax * widening);
+            camera.OrthographicSize = Math.Min(size, cameraZoomMin * widening);
         }
     }
 }

@@ -9,8 +9,6 @@ namespace Torvik.Game.Camera
     /// </summary>
     public sealed class KeepWidthInView : Behaviour
     {
-        public const float DesignAspect = 16f / 9f;
-
         private RenderingCamera? view;
         private float designedSize;
 
@@ -27,7 +25,7 @@ namespace Torvik.Game.Camera
         {
             if (view == null)
                 return;
-            var size = designedSize * Math.Max(1f, DesignAspect / Engine.Screen.Aspect);
+            var size = designedSize * DesignedView.Widening(Engine.Screen.Aspect);
             if (view.OrthographicSize != size)
                 view.OrthographicSize = size;
         }

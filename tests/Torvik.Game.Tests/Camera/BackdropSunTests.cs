@@ -4,30 +4,46 @@ using RenderingCamera = Torvik.Platform.Rendering.Camera;
 
 namespace Torvik.Game.Tests.Camera
 {
-    /// <summary>The levels' background is stretched to the view; its sun is drawn apart so that it stays round.</summary>
+    /// <summary>The levels' background is stretched to the view; its sun, moon or planet is drawn apart so that it keeps its shape.</summary>
     public sealed class BackdropSunTests
     {
-        // Where the sun's glow is painted in the 1920x1080 background, and the sun's diameter with its outline, in pixels.
-        private const float GlowX = 1580f / 1920f;
-        private const float GlowY = 1f - (200f / 1080f);
-        private const float Diameter = 200f / 1080f;
+        /// <summary>
+        /// A level over each background, where that background paints its sun's glow and the sun sprite's size, in pixels
+        /// of the 1920 x 1080 picture.
+        /// </summary>
+        private static readonly (string Level, string Sun, float GlowX, float GlowY, float Width, float Height)[] Backgrounds =
+        [
+            ("Level1", "Sprites/Sun", 1580, 200, 200, 200),
+            ("Level10", "Sprites/AutumnSun", 420, 420, 280, 280),
+            ("Level12", "Sprites/SnowSun", 1500, 230, 180, 180),
+            ("Level16", "Sprites/RingedPlanet", 1480, 260, 478, 260),
+        ];
+
+        private static readonly (int Width, int Height)[] Windows = [(1280, 720), (800, 600), (1280, 800), (1080, 1920), (2560, 1080)];
+
+        public static TheoryData<string, int, int> BackgroundsAndWindows()
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var background in Backgrounds)
+            {
+                foreach (var (width, height) in Windows)
+                    data.Add(background.Level, width, height);
+            }
+            return data;
+        }
 
         [Theory]
-        [InlineData(1280, 720)]
-        [InlineData(800, 600)]
-        [InlineData(1080, 1920)]
-        [InlineData(2560, 1080)]
-        public void The_sun_stays_round_on_its_glow_at_every_screen_shape_and_zoom(int width, int height)
+        [MemberData(nameof(BackgroundsAndWindows))]
+        public void The_sun_keeps_its_shape_on_its_glow_at_every_screen_shape_and_zoom(string levelName, int width, int height)
         {
-            using var level = LevelSession.Start("Level1");
-            var engine = level.Game.Engine;
-            engine.Screen.Width = width;
-            engine.Screen.Height = height;
-            var camera = RenderingCamera.Main(engine)!;
+            var (_, sunSprite, glowX, glowY, sunWidth, sunHeight) = Backgrounds.Single(b => b.Level == levelName);
+            using var level = LevelSession.Start(levelName, screen: (width, height));
+            var camera = RenderingCamera.Main(level.Game.Engine)!;
             // The zoom control would move the camera's size back to its own.
             camera.GetComponent<Game.Camera.CameraZoom_new>()!.Enabled = false;
             var sun = level.Ui("Main Camera/Sun").GetComponent<SpriteRenderer>()!;
             var background = level.Ui("Main Camera/Background").GetComponent<SpriteRenderer>()!;
+            Assert.Equal(sunSprite, sun.Sprite!.ResourcePath);
 
             foreach (var zoom in new[] { 6f, 9f, 4f })
             {
@@ -35,12 +51,29 @@ namespace Torvik.Game.Tests.Camera
                 level.Game.Host.RunFrames(2);
 
                 var (disc, picture) = (sun.Bounds, background.Bounds);
-                Assert.Equal(disc.Size.X, disc.Size.Y, 0.001f);
+                Assert.Equal(sunWidth / sunHeight, disc.Size.X / disc.Size.Y, 0.001f);
                 // The glow's spot is given to four places in the template.
-                Assert.Equal(picture.Min.X + (GlowX * picture.Size.X), disc.Center.X, 0.01f);
-                Assert.Equal(picture.Min.Y + (GlowY * picture.Size.Y), disc.Center.Y, 0.01f);
-                Assert.Equal(Diameter, disc.Size.Y / (2 * zoom), 0.001f);
+                Assert.Equal(picture.Min.X + (glowX / 1920 * picture.Size.X), disc.Center.X, 0.01f);
+                Assert.Equal(picture.Max.Y - (glowY / 1080 * picture.Size.Y), disc.Center.Y, 0.01f);
+                // Its share of the height laid out: the view's, or that of a 16:9 view as wide where the window is narrower.
+                var designedHeight = Math.Min(picture.Size.Y, picture.Size.X * 9 / 16);
+                Assert.Equal(sunHeight / 1080, disc.Size.Y / designedHeight, 0.001f);
             }
+        }
+
+        [Fact]
+        public void A_background_with_no_sun_of_its_own_shows_none()
+        {
+            using var content = new ContentWithScenes().SceneText("Level1", """
+                objects:
+                  - template: LevelHud
+                    overrides:
+                      Main Camera/Background: { components: { SpriteRenderer: { sprite: Sprites/MenuBackground } } }
+                """);
+            using var game = GameTestHost.Start("Level1", contentFolder: content.Folder);
+            game.Host.RunFrame();
+
+            Assert.False(game.Engine.Scenes.Active.FindPath("/LevelHud/Main Camera/Sun")!.ActiveInHierarchy);
         }
     }
 }

@@ -105,6 +105,64 @@ namespace Torvik.Game.Tests.Camera
             Assert.DoesNotContain("MOBILE", desktop.Host.Logs.Messages(LogLevel.Debug));
         }
 
+        // Sizes are set for 16:9: a narrower window shows the same width, so a taller view; a wider one keeps the height.
+        [Theory]
+        [InlineData(1280, 720, 5)]
+        [InlineData(1920, 1080, 5)]
+        [InlineData(1680, 720, 5)]
+        [InlineData(1024, 768, 5 * (16f / 9f) / (4f / 3f))]
+        [InlineData(1280, 800, 5 * (16f / 9f) / 1.6f)]
+        [InlineData(720, 1560, 5 * (16f / 9f) / (720f / 1560f))]
+        public void A_window_narrower_than_16_to_9_widens_the_zoom_and_its_target_alike(int width, int height, float startSize)
+        {
+            using var game = GameTestHost.Start(screen: (width, height));
+            var camera = game.Engine.AddMainCamera();
+            var zoom = AddZoom(game, current: 5, zoomSpeed: 3);
+            game.Host.RunFrame();
+            Assert.Equal(startSize, camera.OrthographicSize, 3);
+            Assert.Equal(Math.Max(5 * 16f / 9f, camera.HalfWidth), camera.HalfWidth, 3);
+
+            zoom.cameraCurrentZoom = 8;
+            game.Host.RunSeconds(5);
+
+            Assert.Equal(startSize * 8 / 5, camera.OrthographicSize, 2);
+        }
+
+        // At 4:3 sizes are 4/3 of those set: the limits 3 and 8 become 4 and 10.67, the pinch rate 0.1 per pixel 0.133.
+        [Theory]
+        [InlineData(200, 190, 5 * (4f / 3f) + (10 * 0.1f * (4f / 3f)))]
+        [InlineData(200, 600, 3 * (4f / 3f))]
+        [InlineData(300, 20, 8 * (4f / 3f))]
+        public void A_pinch_in_a_4_to_3_window_keeps_to_the_widened_limits(float apartBefore, float apartAfter, float expectedSize)
+        {
+            using var game = GameTestHost.Start(platform: "Android", screen: (1024, 768));
+            var camera = game.Engine.AddMainCamera();
+            AddZoom(game, current: 5, zoomSpeed: 10);
+            game.Host.RunFrame();
+
+            Fingers(game, apartBefore, Vector2.UnitX);
+            Fingers(game, apartAfter, Vector2.UnitX);
+
+            Assert.Equal(expectedSize, camera.OrthographicSize, 3);
+        }
+
+        [Fact]
+        public void A_phone_turned_upright_shows_the_16_to_9_width_of_the_size_pinched_to()
+        {
+            using var game = GameTestHost.Start(platform: "Android", screen: (1560, 720));
+            var camera = game.Engine.AddMainCamera();
+            AddZoom(game, current: 5, zoomSpeed: 10);
+            game.Host.RunFrame();
+            Fingers(game, 200, Vector2.UnitX);
+            Fingers(game, 190, Vector2.UnitX);
+            Assert.Equal(6, camera.OrthographicSize, 3);
+
+            (game.Engine.Screen.Width, game.Engine.Screen.Height) = (720, 1560);
+            game.Host.RunFrame();
+
+            Assert.Equal(6 * 16f / 9f, camera.HalfWidth, 3);
+        }
+
         [Theory]
         [InlineData(200, 150, 30)]
         [InlineData(200, 250, 0.1f)]

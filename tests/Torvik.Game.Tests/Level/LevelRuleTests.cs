@@ -31,7 +31,7 @@ namespace Torvik.Game.Tests.Level
             ["the play area holds every object of the level"] = PlayAreaHoldsTheLevel,
             ["one to three stars, all three in the normal solution"] = StarsOfTheLevel,
             ["the hints mark the normal build, one numbered hint per gadget"] = HintsMarkTheNormalBuild,
-            ["one sun in the sky: the sun sprite only over the meadow that paints its glow"] = OneSunInTheSky,
+            ["one sun in the sky: the sun, moon or planet drawn for the level's background"] = OneSunInTheSky,
         };
 
         public static TheoryData<string, string> LevelsAndRules()
@@ -73,17 +73,24 @@ namespace Torvik.Game.Tests.Level
                 $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
         }
 
-        // The other backgrounds paint their own sun, moon or planet; a second one from the template would hang beside it.
+        // Every background paints only the glow; its sun, moon or planet is the template's sprite, which must match it.
         private static void OneSunInTheSky(string level)
         {
             using var session = LevelSession.Start(level);
             var background = session.Game.Engine.FindByName("Background")!.GetComponent<SpriteRenderer>()!.Sprite!.ResourcePath;
-            var sunShown = session.Game.Engine.FindByName("Sun") is { ActiveInHierarchy: true };
-            Assert.True(sunShown == (background == MeadowBackground),
-                $"{level}: the sun sprite is {(sunShown ? "shown" : "hidden")} over {background}");
+            var sun = session.Game.Engine.FindByName("Sun");
+            var shown = sun is { ActiveInHierarchy: true } ? sun.GetComponent<SpriteRenderer>()?.Sprite?.ResourcePath : null;
+            Assert.True(SunOf.TryGetValue(background, out var expected) && shown == expected,
+                $"{level}: over {background} the sky shows {shown ?? "no sun"}, expected {expected ?? "a known background"}");
         }
 
-        private const string MeadowBackground = "Sprites/Background1";
+        private static readonly Dictionary<string, string> SunOf = new()
+        {
+            ["Sprites/Background1"] = "Sprites/Sun",
+            ["Sprites/Background2"] = "Sprites/AutumnSun",
+            ["Sprites/Background3"] = "Sprites/SnowSun",
+            ["Sprites/Background4"] = "Sprites/RingedPlanet",
+        };
 
         private static void PlayAreaHoldsTheLevel(string level)
         {

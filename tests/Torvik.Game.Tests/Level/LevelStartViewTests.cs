@@ -11,26 +11,35 @@ using RenderingCamera = Torvik.Platform.Rendering.Camera;
 
 namespace Torvik.Game.Tests.Level
 {
-    /// <summary>What a player sees when a level opens, and that no gadget can be pulled out of that view while held.</summary>
+    /// <summary>
+    /// What a player sees when a level opens, and that no gadget can be pulled out of that view while held, in every
+    /// window shape players use: the HUD hangs from the window's corners, so it covers other spots of the level in each.
+    /// </summary>
     public sealed class LevelStartViewTests
     {
-        public static TheoryData<string, GameMode> LevelsAndModes()
+        /// <summary>4:3 (tablets, old monitors), 16:10, 16:9 (the designed shape), 21:9 and a portrait phone.</summary>
+        private static readonly (int Width, int Height)[] Windows = [(1024, 768), (1280, 800), (1280, 720), (1680, 720), (720, 1560)];
+
+        public static TheoryData<string, GameMode, int, int> LevelsModesAndWindows()
         {
-            var data = new TheoryData<string, GameMode>();
+            var data = new TheoryData<string, GameMode, int, int>();
             using var game = GameTestHost.Start();
             foreach (var level in ShippedLevels.Of(game.Engine))
             {
-                data.Add(level, GameMode.NORMAL);
-                data.Add(level, GameMode.HARDCORE);
+                foreach (var mode in new[] { GameMode.NORMAL, GameMode.HARDCORE })
+                {
+                    foreach (var (width, height) in Windows)
+                        data.Add(level, mode, width, height);
+                }
             }
             return data;
         }
 
         [Theory]
-        [MemberData(nameof(LevelsAndModes))]
-        public void Every_gadget_held_over_any_grid_point_of_the_start_view_stays_in_sight(string level, GameMode mode)
+        [MemberData(nameof(LevelsModesAndWindows))]
+        public void Every_gadget_held_over_any_grid_point_of_the_start_view_stays_in_sight(string level, GameMode mode, int width, int height)
         {
-            using var session = LevelSession.Start(level, mode);
+            using var session = LevelSession.Start(level, mode, screen: (width, height));
             var view = StartView(session);
             var grid = session.Builder.GridSize;
             var buttons = session.Game.Engine.FindAll<ItemBtn>();
@@ -55,15 +64,15 @@ namespace Torvik.Game.Tests.Level
                 session.Game.Host.PointerUp();
                 session.Game.Host.MovePointer(session.Player.ScreenPointOfWorld(view.Center));
             }
-            Assert.True(lost.Count == 0, $"{level} {mode}: the start view is {view.Min}..{view.Max}; held gadgets leave it or hide under a control: {string.Join("; ", lost.Select(l => $"{l.Key} (held over {l.Value})"))}");
+            Assert.True(lost.Count == 0, $"{level} {mode} {width}x{height}: the start view is {view.Min}..{view.Max}; held gadgets leave it or hide under a control: {string.Join("; ", lost.Select(l => $"{l.Key} (held over {l.Value})"))}");
             Assert.Empty(BuildingManager.builtObjects);
         }
 
         [Theory]
-        [MemberData(nameof(LevelsAndModes))]
-        public void The_start_view_shows_the_ball_the_exit_and_its_walls_and_the_stars(string level, GameMode mode)
+        [MemberData(nameof(LevelsModesAndWindows))]
+        public void The_start_view_shows_the_ball_the_exit_and_its_walls_and_the_stars(string level, GameMode mode, int width, int height)
         {
-            using var session = LevelSession.Start(level, mode);
+            using var session = LevelSession.Start(level, mode, screen: (width, height));
             var view = StartView(session);
             var engine = session.Game.Engine;
             var exit = BoundsOf(session.Exit.GameObject);
@@ -71,17 +80,17 @@ namespace Torvik.Game.Tests.Level
             var needed = new[] { session.Ball, session.Exit.GameObject }.Concat(engine.AllObjects().Where(o => o.GetComponent<StarPickup>() != null)).Concat(frame);
 
             var ui = UiSystem.Of(engine);
-            var hidden = needed.Where(o => !Inside(BoundsOf(o), view) || ui.Raycast(session.Player.ScreenPointOfWorld(BoundsOf(o).Center)) != null)
+            var hidden = needed.Where(o => !Inside(BoundsOf(o), view) || MiddleHalf(BoundsOf(o)).Any(p => ui.Raycast(session.Player.ScreenPointOfWorld(p)) != null))
                 .Select(o => $"{o.Name} at {BoundsOf(o).Min}..{BoundsOf(o).Max}").ToList();
 
-            Assert.True(hidden.Count == 0, $"{level} {mode}: the start view {view.Min}..{view.Max} cuts off or covers {string.Join(", ", hidden)}");
+            Assert.True(hidden.Count == 0, $"{level} {mode} {width}x{height}: the start view {view.Min}..{view.Max} cuts off or covers {string.Join(", ", hidden)}");
         }
 
         [Theory]
-        [MemberData(nameof(LevelsAndModes))]
-        public void The_solution_puts_every_gadget_down_in_the_start_view_clear_of_the_controls(string level, GameMode mode)
+        [MemberData(nameof(LevelsModesAndWindows))]
+        public void The_solution_puts_every_gadget_down_in_the_start_view_clear_of_the_controls(string level, GameMode mode, int width, int height)
         {
-            using var session = LevelSession.Start(level, mode);
+            using var session = LevelSession.Start(level, mode, screen: (width, height));
             var view = StartView(session);
             var solution = SolutionReader.Read(session.Game.Engine.Content.Folder, level).Modes[mode];
             var ui = UiSystem.Of(session.Game.Engine);
@@ -89,12 +98,12 @@ namespace Torvik.Game.Tests.Level
             foreach (var place in solution.Steps.OfType<PlaceStep>())
             {
                 var screen = session.Player.ScreenPointOfWorld(place.At);
-                Assert.True(view.Contains(place.At), $"{level} {mode}: the gadget spot {place.At} (line {place.Line}) is outside the start view {view.Min}..{view.Max}");
-                Assert.True(ui.Raycast(screen) == null, $"{level} {mode}: the gadget spot {place.At} (line {place.Line}) lies under {ui.Raycast(screen)?.GameObject.Name}");
+                Assert.True(view.Contains(place.At), $"{level} {mode} {width}x{height}: the gadget spot {place.At} (line {place.Line}) is outside the start view {view.Min}..{view.Max}");
+                Assert.True(ui.Raycast(screen) == null, $"{level} {mode} {width}x{height}: the gadget spot {place.At} (line {place.Line}) lies under {ui.Raycast(screen)?.GameObject.Name}");
                 var before = BuildingManager.builtObjects.Count;
                 session.Player.Place(place.Item, place.At);
                 Assert.True(BuildingManager.builtObjects.Count == before + 1 && BuildingManager.builtObjects[^1].Position == place.At,
-                    $"{level} {mode}: the gadget of line {place.Line} did not go down at {place.At}");
+                    $"{level} {mode} {width}x{height}: the gadget of line {place.Line} did not go down at {place.At}");
             }
         }
 
@@ -118,6 +127,17 @@ namespace Torvik.Game.Tests.Level
         {
             var bounds = obj.GetComponent<SpriteRenderer>()!.Bounds;
             return Bounds2D.FromMinMax(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
+        }
+
+        /// <summary>The centre and the points halfway to the corners: a ball half under a control is not in sight.</summary>
+        private static IEnumerable<Vector2> MiddleHalf(Bounds2D b)
+        {
+            var q = b.Size / 4;
+            yield return b.Center;
+            yield return b.Center + q;
+            yield return b.Center - q;
+            yield return b.Center + new Vector2(q.X, -q.Y);
+            yield return b.Center + new Vector2(-q.X, q.Y);
         }
 
         private static bool Inside(Bounds2D inner, Bounds2D outer) => outer.Contains(inner.Min) && outer.Contains(inner.Max);

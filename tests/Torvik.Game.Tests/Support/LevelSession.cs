@@ -31,10 +31,10 @@ namespace Torvik.Game.Tests.Support
         public bool EndWindowOpen => Controller.EndWindow!.ActiveInHierarchy;
 
         /// <summary>A fresh start of the application in the level; hardcore mode switches the mode and reloads, as the menu would.</summary>
-        public static LevelSession Start(string level, GameMode mode = GameMode.NORMAL, string? dataFolder = null, string platform = "Editor", string? contentFolder = null)
+        public static LevelSession Start(string level, GameMode mode = GameMode.NORMAL, string? dataFolder = null, string platform = "Editor", string? contentFolder = null, (int Width, int Height)? screen = null)
         {
             BuildingManager.builtObjects.Clear();
-            var game = GameTestHost.Start(level, dataFolder, platform: platform, contentFolder: contentFolder);
+            var game = GameTestHost.Start(level, dataFolder, platform: platform, contentFolder: contentFolder, screen: screen);
             game.Host.RunFrame();
             if (mode == GameMode.HARDCORE)
             {

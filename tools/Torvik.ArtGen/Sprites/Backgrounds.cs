@@ -5,8 +5,8 @@ namespace Torvik.ArtGen.Sprites
 {
     /// <summary>
     /// Full-screen backgrounds (19.2 x 10.8 units, stretched to the view by the background scaler): one per
-    /// world of 25 levels, and the main menu's. The meadow's sun is a sprite of its own, kept round in front of
-    /// its glow, which stays in the stretched picture.
+    /// world of 25 levels, and the main menu's. Each sun, moon or planet is a sprite of its own, kept round in front
+    /// of its spot in the stretched picture, which paints only the glow around it.
     /// </summary>
     internal static class Backgrounds
     {
@@ -17,16 +17,40 @@ namespace Torvik.ArtGen.Sprites
             yield return Background("Background3", Snow);
             yield return Background("Background4", Moon);
             yield return Background("MenuBackground", Menu);
-            yield return new SpriteRecipe("Sun", (int)(2 * (MeadowSunRadius + SunMargin)), (int)(2 * (MeadowSunRadius + SunMargin)),
-                c => Landscape.Disc(c, MeadowSunRadius + SunMargin, MeadowSunRadius + SunMargin, MeadowSunRadius, Palette.Sun));
+            yield return MeadowSun.Sprite();
+            yield return AutumnSun.Sprite();
+            yield return SnowSun.Sprite();
+            yield return new SpriteRecipe("RingedPlanet", 2 * PlanetHalfWidth, 2 * PlanetHalfHeight, c => Planet(c, PlanetHalfWidth, PlanetHalfHeight, PlanetRadius));
         }
 
-        /// <summary>Where the meadow's sun stands in its background, in pixels from the top-left corner; the level template puts the sun sprite there.</summary>
-        private static readonly SKPoint MeadowSun = new(1580, 200);
-        private const float MeadowSunRadius = 90;
-
-        /// <summary>Room for the disc's outline and shading around its radius.</summary>
+        /// <summary>Room for an outline and shading around a disc's radius.</summary>
         private const float SunMargin = 10;
+
+        /// <summary>
+        /// A sun drawn apart from its background, and where it stands there (pixels from the top-left corner): the level
+        /// template puts the sprite on that spot.
+        /// </summary>
+        private sealed record Sun(string Name, SKPoint At, float Radius, SKColor Colour)
+        {
+            public SpriteRecipe Sprite()
+            {
+                var half = Radius + SunMargin;
+                return new SpriteRecipe(Name, (int)(2 * half), (int)(2 * half), c => Landscape.Disc(c, half, half, Radius, Colour));
+            }
+
+            public void PaintGlow(SKCanvas c) => Landscape.Halo(c, At.X, At.Y, Radius, Colour);
+        }
+
+        private static readonly Sun MeadowSun = new("Sun", new SKPoint(1580, 200), 90, Palette.Sun);
+        private static readonly Sun AutumnSun = new("AutumnSun", new SKPoint(420, 420), 130, new SKColor(0xFF, 0xD2, 0x5A));
+        private static readonly Sun SnowSun = new("SnowSun", new SKPoint(1500, 230), 80, new SKColor(0xFF, 0xF3, 0xC4));
+
+        /// <summary>The moon's sky shows a ringed planet, centred at (1480, 260) of its background.</summary>
+        private const float PlanetRadius = 120;
+
+        /// <summary>The tilted ring reaches 1.85 radii out; its stroke and a margin come on top.</summary>
+        private static readonly int PlanetHalfWidth = (int)MathF.Ceiling((PlanetRadius * 1.85f) + 7 + SunMargin);
+        private static readonly int PlanetHalfHeight = (int)(PlanetRadius + SunMargin);
 
         private static SpriteRecipe Background(string name, Action<SKCanvas> paint) => new(name, Landscape.Width, Landscape.Height, paint);
 
@@ -57,7 +81,7 @@ namespace Torvik.ArtGen.Sprites
         private static void Meadow(SKCanvas c)
         {
             Landscape.Sky(c, new SKColor(0x6C, 0xC8, 0xF2), new SKColor(0xE4, 0xF7, 0xFF));
-            Landscape.Halo(c, MeadowSun.X, MeadowSun.Y, MeadowSunRadius, Palette.Sun);
+            MeadowSun.PaintGlow(c);
             Clouds(c, Palette.White, (300, 210, 210), (900, 130, 160), (1250, 330, 230), (1760, 470, 150));
             using var near = Hills(c, new SKColor(0xA6, 0xDB, 0x9A), new SKColor(0x7F, 0xC7, 0x6A), Palette.Grass);
             Garden(c, near, Palette.Leaf, Palette.Berry, 7u);
@@ -83,7 +107,7 @@ namespace Torvik.ArtGen.Sprites
         private static void Autumn(SKCanvas c)
         {
             Landscape.Sky(c, new SKColor(0xFF, 0xA8, 0x6B), new SKColor(0xFF, 0xE8, 0xB8));
-            Landscape.Glow(c, 420, 420, 130, new SKColor(0xFF, 0xD2, 0x5A));
+            AutumnSun.PaintGlow(c);
             Clouds(c, new SKColor(0xFF, 0xF0, 0xDC), (1100, 180, 220), (1650, 300, 170), (200, 150, 140));
             using var near = Hills(c, new SKColor(0xF2, 0xB8, 0x7E), new SKColor(0xDD, 0x8A, 0x4E), new SKColor(0xB8, 0x6A, 0x38));
             Garden(c, near, Palette.Tangerine, Palette.Sun, 19u);
@@ -92,7 +116,7 @@ namespace Torvik.ArtGen.Sprites
         private static void Snow(SKCanvas c)
         {
             Landscape.Sky(c, new SKColor(0x9C, 0xD0, 0xF2), new SKColor(0xF0, 0xF9, 0xFF));
-            Landscape.Glow(c, 1500, 230, 80, new SKColor(0xFF, 0xF3, 0xC4));
+            SnowSun.PaintGlow(c);
             Clouds(c, Palette.White, (420, 180, 190), (1000, 300, 150), (1780, 140, 170));
             using var near = Hills(c, new SKColor(0xD4, 0xE8, 0xF6), new SKColor(0xE6, 0xF2, 0xFB), new SKColor(0xF7, 0xFB, 0xFF));
             foreach (var (x, size) in new[] { (150f, 220f), (260f, 160f), (900f, 200f), (1400f, 240f), (1530f, 170f), (1850f, 210f) })
@@ -112,7 +136,6 @@ namespace Torvik.ArtGen.Sprites
         {
             Landscape.Sky(c, new SKColor(0x1F, 0x1A, 0x3D), new SKColor(0x5D, 0x4C, 0x8E));
             Landscape.StarField(c, new Dice(47u), 160, 700);
-            Planet(c, 1480, 260, 120);
             using var near = Hills(c, new SKColor(0x6E, 0x63, 0x94), new SKColor(0x8A, 0x80, 0xA8), new SKColor(0xA9, 0xA2, 0xBC));
             var dice = new Dice(53u);
             foreach (var x in new[] { 240f, 700f, 1150f, 1650f })

@@ -18,13 +18,6 @@ namespace Torvik.ArtGen.Sprites
             c.DrawRect(0, 0, Width, Height, sky);
         }
 
-        /// <summary>A sun of radius r in its glow.</summary>
-        public static void Glow(SKCanvas c, float x, float y, float r, SKColor colour)
-        {
-            Halo(c, x, y, r, colour);
-            Disc(c, x, y, r, colour);
-        }
-
         /// <summary>The glow around a sun of radius r: soft enough to stretch with the background unnoticed.</summary>
         public static void Halo(SKCanvas c, float x, float y, float r, SKColor colour)
         {
