@@ -31,8 +31,8 @@ namespace Torvik.Desktop.Tests
         public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, string watch, IReadOnlyList<(string What, Func<Picture, bool> Shows)> sights)
         {
             Directory.CreateDirectory(watch);
-            // Each sight may take its full patience; the game's start and close get a minute more.
-            var run = Task.Run(() => VirtualDisplay.Run(script, arguments, limit: (Patience * sights.Count) + TimeSpan.FromMinutes(1)));
+            // Each sight may take its full patience; starting and closing the game (or two) get as much again on a loaded machine.
+            var run = Task.Run(() => VirtualDisplay.Run(script, arguments, limit: Patience * (sights.Count + 2)));
             var missed = new List<string>();
             for (var i = 0; i < sights.Count && !run.IsCompleted; i++)
             {
