@@ -18,7 +18,8 @@ namespace Torvik.Desktop.Tests
               for _ in $(seq 300); do
                 [ -f "$watch/seen-$sights" ] && { sleep 0.5; return 0; }
                 [ -f "$watch/seen-$sights.fail" ] && return 1
-                import -window "$window" "png:$watch/screen-$sights.part" 2>/dev/null && mv -f "$watch/screen-$sights.part" "$watch/screen-$sights.png"
+                # A capture can stall on a loaded X server: one that does not end is given up, and the next one tried.
+                timeout 10 import -window "$window" "png:$watch/screen-$sights.part" 2>/dev/null && mv -f "$watch/screen-$sights.part" "$watch/screen-$sights.png"
                 sleep 0.3
               done
               return 1
