@@ -184,11 +184,12 @@ namespace Torvik.Platform.Desktop.Hosting
 
         /// <summary>
         /// Keeps the back buffer and viewport to the window as the display really made it: after a full-screen toggle
-        /// that no window manager grants, MonoGame assumes the display's size while the window keeps its own.
+        /// that no window manager grants, MonoGame assumes the display's size while the window keeps its own. A window
+        /// (not full screen) reports its resizes itself, so the display is only asked in full screen.
         /// </summary>
         private void FollowWindowArea()
         {
-            if (windowArea!.Size() is not { } area)
+            if (!graphics.IsFullScreen || windowArea!.Size() is not { } area)
                 return;
             var presentation = GraphicsDevice.PresentationParameters;
             if (area.Width == presentation.BackBufferWidth && area.Height == presentation.BackBufferHeight)
