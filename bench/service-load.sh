@@ -1,17 +1,22 @@
 #!/usr/bin/env bash
-# Loads the level service and nginx (serving the same list and level as static files) with wrk on loopback,
-# in one run, and prints requests per second and p99 for each; then uploads per second at 64 connections into
-# the default store (SQLite, every acknowledged upload durable). A second service whose store already holds
-# 100,000 levels is loaded the same way: its list requests and uploads per second must be at least 80 % of
-# those of the first, whose store holds just enough levels to fill the list (both list the newest 100 here,
-# the list size these figures have always been taken at). Ends with `service-ratio VALUE`: ours over nginx,
-# the geometric mean of the list and level ratios.
-# Usage: bench/service-load.sh [seconds per load, default 10] [rounds, default 3]
+# Loads the level service and nginx (serving the same list and level as static files) with wrk on loopback and
+# prints requests per second, p99 and CPU time per request of each; then uploads per second at 64 connections
+# into the default store (SQLite, every acknowledged upload durable), and checks after killing the service that
+# every acknowledged upload is in the store. A second service whose store already holds 100,000 levels is loaded
+# the same way: its list requests and uploads per second must be at least 80 % of those of the first, whose
+# store holds just enough levels to fill the list (both list the newest 100 here, the list size these figures
+# have always been taken at).
+# The machine is shared, so its load comes and goes: every round loads ours and nginx back to back (who goes
+# first alternates), each round's ratio is taken within the round, and the medians and ranges of the rounds are
+# reported. With enough cores wrk runs on its own cores and both servers share the others (nginx with one worker
+# per core of its share), so the client never takes CPU from the server it measures.
+# Ends with `service-ratio VALUE`: ours over nginx, the geometric mean of the median list and level ratios.
+# Usage: bench/service-load.sh [seconds per load, default 5] [rounds, default 7]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-seconds=${1:-10}
-rounds=${2:-3}
+seconds=${1:-5}
+rounds=${2:-7}
 threads=4
 connections=64
 # Both services list the newest 100 levels; a store of 100 fills that list as any larger one does.
@@ -37,10 +42,16 @@ chmod 755 "$work" # nginx workers run as an unprivileged user
 service_pid=""
 large_pid=""
 nginx_pid=""
+stop() {
+  local pid=$1 signal=${2:-TERM}
+  if [ -n "$pid" ] && kill -s "$signal" "$pid" 2>/dev/null; then
+    wait "$pid" 2>/dev/null || true
+  fi
+}
 cleanup() {
-  [ -n "$service_pid" ] && kill "$service_pid" 2>/dev/null && wait "$service_pid" 2>/dev/null
-  [ -n "$large_pid" ] && kill "$large_pid" 2>/dev/null && wait "$large_pid" 2>/dev/null
-  [ -n "$nginx_pid" ] && kill "$nginx_pid" 2>/dev/null && wait "$nginx_pid" 2>/dev/null
+  stop "$service_pid"
+  stop "$large_pid"
+  stop "$nginx_pid"
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -49,17 +60,45 @@ free_port() {
   python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])'
 }
 
+# wrk on the first third of the cores this script may use, both servers on the rest, when there are enough.
+read -r client_cpus server_cpus server_cores <<<"$(python3 -c '
+import os
+cpus = sorted(os.sched_getaffinity(0))
+k = len(cpus) // 3
+print(",".join(map(str, cpus[:k])), ",".join(map(str, cpus[k:])), len(cpus) - k) if len(cpus) >= 8 else print("- - 0")')"
+if [ "$client_cpus" = - ]; then
+  on_client=()
+  on_server=()
+  nginx_workers=auto
+  placement="client and servers on all $(nproc) cores"
+else
+  on_client=(taskset -c "$client_cpus")
+  on_server=(taskset -c "$server_cpus")
+  nginx_workers=$server_cores
+  placement="wrk on cores $client_cpus, both servers on cores $server_cpus (nginx with $server_cores workers)"
+fi
+
+# CPU time (user and system, in clock ticks) of a process and its children: nginx's workers are its children.
+clock_ticks=$(getconf CLK_TCK)
+cpu_ticks() {
+  local total=0 pid
+  for pid in "$1" $(pgrep -P "$1" || true); do
+    total=$((total + $(awk '{ print $14 + $15 }' "/proc/$pid/stat" 2>/dev/null || echo 0)))
+  done
+  echo "$total"
+}
+
 # Our services: request logs off, as nginx's access log is off below; the upload and connection limits out of
 # the way (wrk's connections all come from one address).
 start_service() {
   local name=$1 port
   port=$(free_port)
-  Torvik__DataFolder="$work/$name" \
-  Torvik__LevelService__UploadPermitLimit=100000000 \
-  Torvik__LevelService__MaxConnectionsPerClient=100000 \
-  Torvik__LevelService__ListLength="$seed_levels" \
-  Logging__LogLevel__Default=Warning \
-    dotnet "$torvik_dll" serve --urls "http://127.0.0.1:$port" >"$work/$name.log" 2>&1 &
+  env Torvik__DataFolder="$work/$name" \
+    Torvik__LevelService__UploadPermitLimit=100000000 \
+    Torvik__LevelService__MaxConnectionsPerClient=100000 \
+    Torvik__LevelService__ListLength="$seed_levels" \
+    Logging__LogLevel__Default=Warning \
+    "${on_server[@]}" dotnet "$torvik_dll" serve --urls "http://127.0.0.1:$port" >"$work/$name.log" 2>&1 &
   started_pid=$!
   started_url="http://127.0.0.1:$port"
 }
@@ -110,14 +149,18 @@ function request()
     { ["Content-Type"] = "multipart/form-data; boundary=" .. boundary }, body)
 end
 LUA
-# uploads URL NAME_PREFIX SECONDS: prints the acknowledged uploads, those refused, uploads acknowledged per second and p99.
+# wrk_ms FIGURE: wrk's latency (us, ms or s) in milliseconds.
+wrk_ms() {
+  awk -v v="$1" 'BEGIN { if (v ~ /us$/) { sub(/us$/, "", v); v /= 1000 } else if (v ~ /ms$/) { sub(/ms$/, "", v) } else if (v ~ /s$/) { sub(/s$/, "", v); v *= 1000 } print v }'
+}
+# uploads URL NAME_PREFIX SECONDS: prints the acknowledged uploads, those refused, uploads acknowledged per second and p99 (ms).
 uploads() {
   local out total failed
-  out=$(LEVEL_TEXT="$level_text" NAME_PREFIX="$2" wrk -t"$threads" -c64 -d"$3s" --latency -s "$work/upload.lua" "$1")
+  out=$(LEVEL_TEXT="$level_text" NAME_PREFIX="$2" "${on_client[@]}" wrk -t"$threads" -c64 -d"$3s" --latency -s "$work/upload.lua" "$1")
   total=$(echo "$out" | awk '/requests in/ { print $1 }')
   failed=$(echo "$out" | awk '/Non-2xx/ { print $NF }')
   failed=${failed:-0}
-  echo "$((total - failed)) $failed $(awk -v n="$total" -v f="$failed" -v s="$3" 'BEGIN { printf "%.0f", (n - f) / s }') $(echo "$out" | awk '$1 == "99%" { print $2 }')"
+  echo "$((total - failed)) $failed $(awk -v n="$total" -v f="$failed" -v s="$3" 'BEGIN { printf "%.0f", (n - f) / s }') $(wrk_ms "$(echo "$out" | awk '$1 == "99%" { print $2 }')")"
 }
 
 # A full list and a level of a dozen gadgets, uploaded the way the game does.
@@ -146,7 +189,7 @@ curl -fs "$service/torviklevels/Levels/LevelsList.txt" -o "$static/LevelsList.tx
 curl -fs "$service/torviklevels/Levels/$level_name" -o "$static/$level_name"
 nginx_port=$(free_port)
 cat >"$work/nginx/nginx.conf" <<CONF
-worker_processes auto;
+worker_processes $nginx_workers;
 pid $work/nginx/nginx.pid;
 error_log $work/nginx/error.log warn;
 events { worker_connections 4096; }
@@ -169,7 +212,7 @@ http {
   }
 }
 CONF
-nginx -p "$work/nginx" -c "$work/nginx/nginx.conf" -g 'daemon off;' &
+"${on_server[@]}" nginx -p "$work/nginx" -c "$work/nginx/nginx.conf" -g 'daemon off;' &
 nginx_pid=$!
 for _ in $(seq 1 50); do
   curl -fs "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt" >/dev/null 2>&1 && break
@@ -178,68 +221,126 @@ done
 cmp -s "$static/LevelsList.txt" <(curl -fs "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt") \
   || { echo "nginx does not serve the list" >&2; exit 1; }
 
-# wrk's figures: requests per second, and p99 in milliseconds.
+# load URL PID: requests per second, p99 in milliseconds and the server's CPU time per request in microseconds.
 load() {
-  local url=$1 warm_up=$2 out
-  [ "$warm_up" = yes ] && wrk -t"$threads" -c"$connections" -d2s "$url" >/dev/null
-  out=$(wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url")
+  local url=$1 pid=$2 out before after
+  before=$(cpu_ticks "$pid")
+  out=$("${on_client[@]}" wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url")
+  after=$(cpu_ticks "$pid")
   if echo "$out" | grep -q "Non-2xx"; then
     echo "$out" >&2
     echo "non-2xx answers from $url" >&2
     exit 1
   fi
-  local rps p99
-  rps=$(echo "$out" | awk '/^Requests\/sec:/ { print $2 }')
-  p99=$(echo "$out" | awk '$1 == "99%" { v = $2; if (v ~ /us$/) { sub(/us$/, "", v); v /= 1000 } else if (v ~ /ms$/) { sub(/ms$/, "", v) } else if (v ~ /s$/) { sub(/s$/, "", v); v *= 1000 } print v }')
-  echo "$rps $p99"
+  echo "$(echo "$out" | awk '/^Requests\/sec:/ { print $2 }') $(wrk_ms "$(echo "$out" | awk '$1 == "99%" { print $2 }')") $(echo "$out" |
+    awk -v t="$((after - before))" -v hz="$clock_ticks" '/requests in/ { printf "%.2f", t / hz * 1e6 / $1 }')"
 }
 
-report() {
-  printf '%-8s %-6s %12.0f req/s   p99 %8.2f ms\n' "$1" "$2" "$3" "$4"
-}
+list_path=/torviklevels/Levels/LevelsList.txt
+level_path=/torviklevels/Levels/$level_name
+declare -A target_url target_pid
+target_url=([service-list]="$service$list_path" [large-list]="$large$list_path" [nginx-list]="http://127.0.0.1:$nginx_port$list_path"
+            [service-level]="$service$level_path" [nginx-level]="http://127.0.0.1:$nginx_port$level_path")
+target_pid=([service-list]=$service_pid [large-list]=$large_pid [nginx-list]=$nginx_pid [service-level]=$service_pid [nginx-level]=$nginx_pid)
+for target in "${!target_url[@]}"; do
+  "${on_client[@]}" wrk -t"$threads" -c"$connections" -d2s "${target_url[$target]}" >/dev/null
+done
 
-# Other work on the machine comes and goes: alternate the five loads for a few rounds and keep each one's best.
-# The two services' lists go back to back, so the machine's load changes least between them.
-targets=(service-list large-list nginx-list service-level nginx-level)
-urls=("$service/torviklevels/Levels/LevelsList.txt" "$large/torviklevels/Levels/LevelsList.txt"
-      "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt"
-      "$service/torviklevels/Levels/$level_name" "http://127.0.0.1:$nginx_port/torviklevels/Levels/$level_name")
-declare -A best_rps best_p99
-for target in "${targets[@]}"; do best_rps[$target]=0; best_p99[$target]=0; done
+# Each round: the lists, then the level, ours always next to nginx and to the large store; who goes first alternates.
+figures="$work/figures.txt"
 for round in $(seq 1 "$rounds"); do
-  for i in "${!targets[@]}"; do
-    read -r rps p99 <<<"$(load "${urls[$i]}" "$([ "$round" -eq 1 ] && echo yes)")"
-    if awk -v a="$rps" -v b="${best_rps[${targets[$i]}]}" 'BEGIN { exit !(a > b) }'; then
-      best_rps[${targets[$i]}]=$rps
-      best_p99[${targets[$i]}]=$p99
-    fi
+  if [ $((round % 2)) -eq 1 ]; then
+    order=(large-list service-list nginx-list service-level nginx-level)
+  else
+    order=(nginx-list service-list large-list nginx-level service-level)
+  fi
+  for target in "${order[@]}"; do
+    echo "$round download $target $(load "${target_url[$target]}" "${target_pid[$target]}")" >>"$figures"
   done
 done
 
-echo "wrk: $threads threads, $connections connections, best of $rounds rounds of ${seconds}s; list of $seed_levels levels ($(stat -c %s "$static/LevelsList.txt") bytes), level of $(stat -c %s "$static/$level_name") bytes"
-echo "large: a store of $stored levels, listing the newest ($(curl -fs "$large/torviklevels/Levels/LevelsList.txt" | wc -c) bytes)"
-for target in "${targets[@]}"; do
-  report "${target%%-*}" "${target#*-}" "${best_rps[$target]}" "${best_p99[$target]}"
-done
-ours_list_rps=${best_rps[service-list]}
-nginx_list_rps=${best_rps[nginx-list]}
-ours_level_rps=${best_rps[service-level]}
-nginx_level_rps=${best_rps[nginx-level]}
-
-
 # The large service's upload path is warm from filling its store; one second of uploads warms the other's.
 read -r warmed _ _ _ <<<"$(uploads "$service" "Warm-up " 1)"
-read -r upload_ok upload_failed upload_rps upload_p99 <<<"$(uploads "$service" "Upload " "$seconds")"
-echo "uploads: $upload_rps acknowledged/s at 64 connections into SQLite holding $((seed_levels + warmed)) levels (p99 $upload_p99, $upload_failed refused)"
-read -r large_ok large_failed large_upload_rps large_upload_p99 <<<"$(uploads "$large" "Upload " "$seconds")"
-echo "uploads: $large_upload_rps acknowledged/s at 64 connections into SQLite holding $stored levels (p99 $large_upload_p99, $large_failed refused)"
-listed=$(curl -fs "$service/torviklevels/Levels/LevelsList.txt" | grep -c '^Upload ' || true)
-echo "listed afterwards: $listed of $upload_ok new uploads (the list holds the newest $seed_levels)"
+acknowledged_small=$((seed_levels + warmed))
+acknowledged_large=$stored
+refused=0
+for round in $(seq 1 "$rounds"); do
+  read -r ok failed rps p99 <<<"$(uploads "$service" "Upload$round-" "$seconds")"
+  echo "$round upload small $rps $p99" >>"$figures"
+  acknowledged_small=$((acknowledged_small + ok))
+  refused=$((refused + failed))
+  read -r ok failed rps p99 <<<"$(uploads "$large" "Upload$round-" "$seconds")"
+  echo "$round upload large $rps $p99" >>"$figures"
+  acknowledged_large=$((acknowledged_large + ok))
+  refused=$((refused + failed))
+done
+listed=$(curl -fs "$service$list_path" | grep -c '^Upload' || true)
 
-awk -v a="$ours_list_rps" -v b="$nginx_list_rps" -v c="$ours_level_rps" -v d="$nginx_level_rps" \
-    -v e="${best_rps[large-list]}" -v u="$upload_rps" -v v="$large_upload_rps" 'BEGIN {
-  verdict = (e / a >= 0.8 && v / u >= 0.8) ? "no more than" : "MORE than"
-  printf "large store: list %.0f%%, uploads %.0f%% of the small store: %s 20 %% slower\n", 100 * e / a, 100 * v / u, verdict
-  printf "large-list-ratio %.3f\nlarge-upload-ratio %.3f\n", e / a, v / u
-  printf "list-ratio %.3f\nlevel-ratio %.3f\nservice-ratio %.3f\n", a / b, c / d, sqrt((a / b) * (c / d))
-}'
+# Durable: killed without warning, each store still holds every upload it acknowledged (and perhaps some that
+# were committed as wrk stopped, before their answers arrived).
+stop "$service_pid" KILL
+service_pid=""
+stop "$large_pid" KILL
+large_pid=""
+held_small=$(python3 -c 'import sqlite3, sys; print(sqlite3.connect(sys.argv[1]).execute("SELECT COUNT(*) FROM levels").fetchone()[0])' "$work/data/levels.db")
+held_large=$(python3 -c 'import sqlite3, sys; print(sqlite3.connect(sys.argv[1]).execute("SELECT COUNT(*) FROM levels").fetchone()[0])' "$work/large/levels.db")
+
+echo "wrk: $threads threads, $connections connections, $rounds rounds of ${seconds}s; $placement"
+echo "list of $seed_levels levels ($(stat -c %s "$static/LevelsList.txt") bytes), level of $(stat -c %s "$static/$level_name") bytes; large store of $stored levels"
+python3 - "$figures" "$seed_levels" "$listed" "$refused" "$acknowledged_small" "$held_small" "$acknowledged_large" "$held_large" "$stored" <<'PY'
+import math, statistics, sys
+from collections import defaultdict
+
+figures, seed_levels, listed, refused, acknowledged_small, held_small, acknowledged_large, held_large, stored = sys.argv[1:]
+rounds = defaultdict(dict)
+for line in open(figures):
+    round_number, kind, target, *values = line.split()
+    rounds[(kind, target)][int(round_number)] = [float(v) for v in values]
+
+def column(kind, target, index):
+    return [values[index] for _, values in sorted(rounds[(kind, target)].items())]
+
+def ratios(kind, a, b, index=0):
+    return [rounds[(kind, a)][r][index] / rounds[(kind, b)][r][index] for r in sorted(rounds[(kind, a)])]
+
+def spread(values, form="%.3f"):
+    return (form + " (" + form + " to " + form + ")") % (statistics.median(values), min(values), max(values))
+
+print("median of the rounds (lowest to highest):")
+for target in ["service-list", "large-list", "nginx-list", "service-level", "nginx-level"]:
+    name, path = target.split("-")
+    print("%-8s %-6s %s req/s   p99 %s ms   CPU %s us/request" % (name, path, spread(column("download", target, 0), "%.0f"),
+          spread(column("download", target, 1), "%.2f"), spread(column("download", target, 2), "%.1f")))
+list_ratio = statistics.median(ratios("download", "service-list", "nginx-list"))
+level_ratio = statistics.median(ratios("download", "service-level", "nginx-level"))
+for path in ["list", "level"]:
+    ours = statistics.median(column("download", "service-" + path, 1))
+    theirs = statistics.median(column("download", "nginx-" + path, 1))
+    p99 = ratios("download", "service-" + path, "nginx-" + path, 1)
+    verdict = "within" if statistics.median(p99) <= 1 else "ABOVE"
+    print("p99 %s: ours %.2f ms, nginx %.2f ms; ours over nginx in each round %s: %s nginx's" % (path, ours, theirs, spread(p99), verdict))
+print("requests/s ours over nginx in each round: list %s, level %s" % (
+    spread(ratios("download", "service-list", "nginx-list")), spread(ratios("download", "service-level", "nginx-level"))))
+print("CPU per request, nginx over ours: list %.3f, level %.3f" % (
+    statistics.median(ratios("download", "nginx-list", "service-list", 2)), statistics.median(ratios("download", "nginx-level", "service-level", 2))))
+small_uploads = column("upload", "small", 0)
+large_uploads = column("upload", "large", 0)
+print("uploads: %s acknowledged/s at 64 connections into SQLite starting with %s levels (p99 %s ms)" % (
+    spread(small_uploads, "%.0f"), seed_levels, spread(column("upload", "small", 1), "%.2f")))
+print("uploads: %s acknowledged/s at 64 connections into SQLite starting with %s levels (p99 %s ms)" % (
+    spread(large_uploads, "%.0f"), stored, spread(column("upload", "large", 1), "%.2f")))
+print("refused uploads: %s; listed afterwards: %s new uploads (the list holds the newest %s)" % (refused, listed, seed_levels))
+durable = int(held_small) >= int(acknowledged_small) and int(held_large) >= int(acknowledged_large)
+print("after a kill: small store holds %s of %s acknowledged, large store %s of %s: %s" % (
+    held_small, acknowledged_small, held_large, acknowledged_large, "every acknowledged upload is there" if durable else "ACKNOWLEDGED UPLOADS LOST"))
+large_list = statistics.median(ratios("download", "large-list", "service-list"))
+large_upload = statistics.median(ratios("upload", "large", "small"))
+print("large store: list %.0f%%, uploads %.0f%% of the small store: %s 20 %% slower" % (
+    100 * large_list, 100 * large_upload, "no more than" if large_list >= 0.8 and large_upload >= 0.8 else "MORE than"))
+print("large-list-ratio %.3f" % large_list)
+print("large-upload-ratio %.3f" % large_upload)
+print("large-upload-rate %.0f" % statistics.median(large_uploads))
+print("list-ratio %.3f" % list_ratio)
+print("level-ratio %.3f" % level_ratio)
+print("service-ratio %.3f" % math.sqrt(list_ratio * level_ratio))
+PY

@@ -187,7 +187,7 @@ namespace Torvik.Desktop.Tests
 
         [Theory]
         [InlineData("--scene MainMenu", "", "")]
-        [InlineData("--scene MainMenu", "--Torvik:LogLevel=Debug", "Data loaded, dictionary contains: |is in scene = ")]
+        [InlineData("--scene MainMenu", "--Torvik:LogLevel=Debug", "Data loaded, dictionary contains: |is in scene = |current language =strings_en.json")]
         [InlineData("--scene Sandbox --play --frames 150", "", "")]
         [InlineData("--scene Sandbox --play --frames 150", "--Torvik:LogLevel=Debug", "Metallic object detected!")]
         public void The_string_files_music_and_magnet_report_only_at_debug_level(string arguments, string setting, string debugLines)
@@ -197,7 +197,7 @@ namespace Torvik.Desktop.Tests
 
             Assert.True(code == 0, output);
             var lines = output.Split('\n');
-            var noise = new[] { "Data loaded, dictionary contains: ", "is in scene = ", "Metallic object detected!" };
+            var noise = new[] { "Data loaded, dictionary contains: ", "is in scene = ", "Metallic object detected!", "current language =" };
             Assert.DoesNotContain(lines, l => !l.StartsWith("dbug: ", StringComparison.Ordinal) && noise.Any(n => l.Contains(n, StringComparison.Ordinal)));
             foreach (var expected in debugLines.Split('|', StringSplitOptions.RemoveEmptyEntries))
                 Assert.Contains(lines, l => l.StartsWith("dbug: " + expected, StringComparison.Ordinal));

@@ -13,7 +13,7 @@ namespace Torvik.Game.Gadgets
             var block = collision.GameObject;
             if (!block.CompareTag("Block"))
                 return;
-            Log.Info(ConnectedMessage);
+            Log.Debug(ConnectedMessage);
             var arrow = GetComponent<Rigidbody2D>();
             block.AddComponent<HingeJoint2D>().ConnectedBody = arrow;
             block.AddComponent<DistanceJoint2D>().ConnectedBody = arrow;

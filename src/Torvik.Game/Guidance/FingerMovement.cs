@@ -8,8 +8,11 @@ namespace Torvik.Game.Guidance
     {
         public const int SortingOrder = 5;
 
-        /// <summary>The on-screen end, in viewport coordinates.</summary>
+        /// <summary>The on-screen end, in viewport coordinates, or in those of <see cref="TargetControl"/> when one is set.</summary>
         public Vector2 target;
+
+        /// <summary>The control the finger points at, if any: the screen end then keeps to it in every window shape.</summary>
+        public GameObject? TargetControl;
 
         /// <summary>The in-level end.</summary>
         public Transform? Target2;
@@ -28,7 +31,7 @@ namespace Torvik.Game.Guidance
 
         protected override void UpdateEnds()
         {
-            var screenEnd = TutorialMotion.ViewportToWorld(Engine, target);
+            var screenEnd = TutorialMotion.ScreenTargetToWorld(Engine, target, TargetControl);
             targetsCorrected[0] = new Vector2(screenEnd.X, screenEnd.Y);
         }
     }

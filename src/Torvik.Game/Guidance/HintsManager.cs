@@ -71,7 +71,8 @@ namespace Torvik.Game.Guidance
                 lastLevel = "";
                 return;
             }
-            hints = FindAll<Hint>(includeInactive: true).OrderBy(h => h.SortKey, StringComparer.Ordinal).ToList();
+            // Only the hints in play: a level may keep each game mode's build in a group the other mode switches off.
+            hints = FindAll<Hint>().OrderBy(h => h.SortKey, StringComparer.Ordinal).ToList();
             foreach (var unnumbered in hints.Where(h => h.SortKey.Length == 0))
                 Log.Error($"hint '{unnumbered.GameObject.Path}' in scene '{scene.Name}' has no number in its name, so it comes before every numbered hint");
             if (scene.Name == lastLevel && hintsData.Count == hints.Count)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Torvik.Platform.Engine;
+using Torvik.Platform.Objects;
+using Torvik.Platform.Ui;
 using MainCamera = Torvik.Platform.Rendering.Camera;
 
 namespace Torvik.Game.Guidance
@@ -21,6 +23,21 @@ namespace Torvik.Game.Guidance
         {
             var camera = MainCamera.Main(engine);
             return camera == null ? new Vector3(viewport, 0) : camera.ViewportToWorldPoint(new Vector3(viewport, 0));
+        }
+
+        /// <summary>
+        /// An on-screen target as a world point at depth 0: in viewport terms, or, given a control, in the terms of the
+        /// control's own rectangle ((0, 0) its lower-left, (1, 1) its upper-right corner). Controls hang from the
+        /// window's corners and edges, so only the second stays on its control in every window shape.
+        /// </summary>
+        public static Vector3 ScreenTargetToWorld(GameEngine engine, Vector2 target, GameObject? control)
+        {
+            if (control == null || engine.Screen.Width <= 0 || engine.Screen.Height <= 0)
+                return ViewportToWorld(engine, target);
+            // Through the control's own matrix rather than its screen rectangle: asked every frame, this allocates nothing.
+            var rect = RectTransform.Of(control);
+            var screen = Vector3.Transform(new Vector3(rect.Rect.PointAt(target), 0), rect.Transform.LocalToWorldMatrix);
+            return ViewportToWorld(engine, new Vector2(screen.X, screen.Y) / new Vector2(engine.Screen.Width, engine.Screen.Height));
         }
     }
 }

@@ -101,7 +101,7 @@ namespace Torvik.Game.Progression
             }
             manager.FontName = LocalizationManager.FontFor(Engine.Prefs.GetInt(PrefKeys.Language));
             var file = LocalizationManager.FileOf(stepsDone);
-            Log.Info("current language =" + file);
+            Log.Debug("current language =" + file);
             manager.LoadLocalizedText(file, LocalizeScene);
             FindFirst<MenuCube>()?.Localize();
         }

@@ -96,9 +96,9 @@ namespace Torvik.LevelService.Storage
                 author.Value = uploads[i].Author;
                 body.Value = uploads[i].Text;
                 uploadedAt.Value = uploads[i].UploadedAt;
-                nameKey.Value = LevelKeys.Name(uploads[i].Name);
-                nameSearch.Value = LevelKeys.Search(uploads[i].Name);
-                authorSearch.Value = LevelKeys.Search(uploads[i].Author);
+                nameKey.Value = uploads[i].NameKey;
+                nameSearch.Value = uploads[i].NameSearch;
+                authorSearch.Value = uploads[i].AuthorSearch;
                 outcomes[i] = await insert.ExecuteNonQueryAsync(cancellationToken) == 1 ? AddOutcome.Added : AddOutcome.NameTaken;
             }
             if (outcomes.Contains(AddOutcome.Added))

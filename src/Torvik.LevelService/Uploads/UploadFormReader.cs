@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.WebUtilities;
@@ -8,6 +9,8 @@ namespace Torvik.LevelService.Uploads
     /// <summary>Reads the multipart upload form section by section, never buffering more than the limits allow.</summary>
     public static class UploadFormReader
     {
+        private const int ChunkBytes = 8192;
+
         private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
         public static async Task<UploadForm> ReadAsync(HttpRequest request, CancellationToken cancellationToken)
@@ -109,16 +112,24 @@ namespace Torvik.LevelService.Uploads
 
         private static async Task<byte[]> ReadBoundedAsync(Stream body, int limit, string what, CancellationToken cancellationToken)
         {
-            using var buffer = new MemoryStream();
-            var chunk = new byte[8192];
-            int read;
-            while ((read = await body.ReadAsync(chunk, cancellationToken)) > 0)
+            // A rented chunk: a fresh one for each of an upload's four parts cleared more memory than the parts hold.
+            var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+            try
             {
-                if (buffer.Length + read > limit)
-                    throw new UploadRefusedException(StatusCodes.Status413PayloadTooLarge, $"{what} must be at most {limit} bytes");
-                buffer.Write(chunk, 0, read);
+                using var buffer = new MemoryStream();
+                int read;
+                while ((read = await body.ReadAsync(chunk.AsMemory(0, ChunkBytes), cancellationToken)) > 0)
+                {
+                    if (buffer.Length + read > limit)
+                        throw new UploadRefusedException(StatusCodes.Status413PayloadTooLarge, $"{what} must be at most {limit} bytes");
+                    buffer.Write(chunk, 0, read);
+                }
+                return buffer.ToArray();
             }
-            return buffer.ToArray();
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(chunk);
+            }
         }
 
         private static UploadRefusedException TooLarge() =>

@@ -179,7 +179,7 @@ namespace Torvik.Game.Tests.Gadgets
             tip.Velocity = new Vector2(8, 2);
             world.Seconds(1);
 
-            Assert.Equal(sticks ? 1 : 0, world.LogCount(LogLevel.Information, RopeArrow.ConnectedMessage));
+            Assert.Equal((sticks ? 1 : 0, 0), (world.LogCount(LogLevel.Debug, RopeArrow.ConnectedMessage), world.LogCount(LogLevel.Information, RopeArrow.ConnectedMessage)));
             Assert.Equal(sticks ? 1 : 0, wall.GetComponents<HingeJoint2D>().Length);
             Assert.Equal(sticks ? 1 : 0, wall.GetComponents<DistanceJoint2D>().Length);
             Assert.Equal(sticks, tip.Velocity.Length() < 1e-3f);

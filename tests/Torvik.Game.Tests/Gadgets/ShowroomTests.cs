@@ -139,7 +139,7 @@ namespace Torvik.Game.Tests.Gadgets
             Assert.Contains(hanging.Transform.Children, b => !b.GameObject.GetComponent<HingeJoint2D>()!.Enabled);
             Assert.True(hanging.Transform.GetChild(0).GameObject.GetComponent<HingeJoint2D>()!.Enabled);
             Assert.Single(blasts);
-            Assert.Equal(1, room.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Information).Count(m => m == RopeArrow.ConnectedMessage));
+            Assert.Equal(1, room.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug).Count(m => m == RopeArrow.ConnectedMessage));
             Assert.Same(controller, room.Controller);
             Assert.Equal(2, lastBit.GetComponents<HingeJoint2D>().Length);
             Assert.Null(room.Game.Engine.FindByName("Shelf"));

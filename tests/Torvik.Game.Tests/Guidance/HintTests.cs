@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Game.Guidance;
+using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Platform.Content;
@@ -131,6 +132,29 @@ namespace Torvik.Game.Tests.Guidance
             Assert.Single(level.Game.Engine.FindAll<HintsManager>());
             PressHint(level);
             Assert.Equal(["SpringHint1", "SpringHint2"], Visible(level));
+        }
+
+        [Theory]
+        [InlineData(GameMode.NORMAL, new[] { -2f, 1f })]
+        [InlineData(GameMode.HARDCORE, new[] { 4f })]
+        public void Each_mode_reveals_only_the_hints_of_its_own_build(GameMode mode, float[] spotsShown)
+        {
+            // The normal build's planks are not on offer in hardcore, so a level can mark each mode's build apart.
+            static string Group(string name, GameMode shownIn, params float[] xs) =>
+                $"  - name: {name}\n    components: {{ ShowInMode: {{ Mode: {shownIn} }} }}\n    children:\n"
+                + string.Concat(xs.Select((x, i) => $"      - {{ template: SpringHint, name: SpringHint{i + 1}, position: [{x}, 0] }}\n"));
+            content.SceneText("Level5", LevelWith([]) + Group("NormalHints", GameMode.NORMAL, -2, 1) + Group("HardcoreHints", GameMode.HARDCORE, 4));
+            using var level = LevelSession.Start("Level5", mode, contentFolder: content.Folder);
+
+            var revealed = new List<Hint>();
+            while (HintButton(level).Interactable && revealed.Count < 5)
+            {
+                PressHint(level);
+                revealed = Manager(level).Hints.Where(h => h.Shown).ToList();
+            }
+
+            Assert.Equal(spotsShown, revealed.Select(h => h.Transform.Position.X));
+            Assert.All(revealed, h => Assert.True(h.GameObject.ActiveInHierarchy && h.GetComponent<SpriteRenderer>()!.Enabled, $"{h.GameObject.Path} was revealed out of sight"));
         }
 
         [Theory]

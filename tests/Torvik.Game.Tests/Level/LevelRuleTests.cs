@@ -31,7 +31,9 @@ namespace Torvik.Game.Tests.Level
             ["the play area holds every object of the level"] = PlayAreaHoldsTheLevel,
             ["one to three stars, all three in the normal solution"] = StarsOfTheLevel,
             ["the hints mark the normal build, one numbered hint per gadget"] = HintsMarkTheNormalBuild,
+            ["hardcore hints of a level's own mark the hardcore build"] = HardcoreHintsMarkTheHardcoreBuild,
             ["one sun in the sky: the sun, moon or planet drawn for the level's background"] = OneSunInTheSky,
+            ["a solution that taps in play needs its taps: the build alone misses the exit"] = TheBuildAloneMissesTheExit,
         };
 
         public static TheoryData<string, string> LevelsAndRules()
@@ -71,6 +73,32 @@ namespace Torvik.Game.Tests.Level
             var at = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
             Assert.True(ball.GetComponent<Rigidbody2D>()!.Velocity.Length() < RestingSpeed && view.Contains(at),
                 $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
+        }
+
+        /// <summary>Game seconds a build without its taps is given to reach the exit; the solutions end well within it.</summary>
+        private const double UntappedBuildSeconds = 20;
+
+        // A launcher's rope or a dynamite that the puzzle leans on must not be one the ball gets by without.
+        private static void TheBuildAloneMissesTheExit(string level)
+        {
+            LevelSolution levelSolution;
+            using (var game = GameTestHost.Start())
+                levelSolution = SolutionReader.Read(game.Engine.Content.Folder, level);
+            foreach (var (mode, solution) in levelSolution.Modes)
+            {
+                if (!solution.Steps.OfType<TapStep>().Any())
+                    continue;
+                using var session = LevelSession.Start(level, mode);
+                foreach (var place in solution.Steps.OfType<PlaceStep>())
+                    session.Player.Place(place.Item, place.At);
+                var exit = session.Exit;
+                var controller = session.Controller;
+
+                session.Player.Play();
+                session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, UntappedBuildSeconds);
+
+                Assert.False(!controller.IsDestroyed && exit.ExitReached, $"{level} {mode}: the solution's build reaches the exit without its taps");
+            }
         }
 
         // Every background paints only the glow; its sun, moon or planet is the template's sprite, which must match it.
@@ -114,12 +142,25 @@ namespace Torvik.Game.Tests.Level
             Assert.True(stars == 3 && normal.Stars == 3, $"{level}: {stars} stars in the level, the normal solution collects {normal.Stars}");
         }
 
-        private static void HintsMarkTheNormalBuild(string level)
+        private static void HintsMarkTheNormalBuild(string level) => HintsMarkTheBuild(level, GameMode.NORMAL);
+
+        // Most levels show the normal build in both modes; one that keeps a hardcore group of hints shows that mode's own.
+        private static void HardcoreHintsMarkTheHardcoreBuild(string level)
         {
-            using var session = LevelSession.Start(level);
+            using (var session = LevelSession.Start(level))
+            {
+                if (!session.Game.Engine.FindAll<Hint>(includeInactive: true).Any(h => h.GetComponentInParent<ShowInMode>() is { Mode: GameMode.HARDCORE }))
+                    return;
+            }
+            HintsMarkTheBuild(level, GameMode.HARDCORE);
+        }
+
+        private static void HintsMarkTheBuild(string level, GameMode mode)
+        {
+            using var session = LevelSession.Start(level, mode);
             var templates = session.Builder.ObjectsList;
-            var hints = session.Game.Engine.FindAll<Hint>(includeInactive: true);
-            var build = SolutionReader.Read(session.Game.Engine.Content.Folder, level).Modes[GameMode.NORMAL].Steps.OfType<PlaceStep>()
+            var hints = session.Game.Engine.FindAll<Hint>();
+            var build = SolutionReader.Read(session.Game.Engine.Content.Folder, level).Modes[mode].Steps.OfType<PlaceStep>()
                 .Select(p => $"{templates[p.Item].Name} at {p.At}").Order(StringComparer.Ordinal);
             var marked = hints.Select(h => $"{h.WaitingFor?.Name} at {Flat(h.Transform.Position)}").Order(StringComparer.Ordinal);
 

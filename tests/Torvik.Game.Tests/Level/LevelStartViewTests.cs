@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Game.Building;
+using Torvik.Game.Gadgets;
 using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
@@ -70,14 +71,16 @@ namespace Torvik.Game.Tests.Level
 
         [Theory]
         [MemberData(nameof(LevelsModesAndWindows))]
-        public void The_start_view_shows_the_ball_the_exit_and_its_walls_and_the_stars(string level, GameMode mode, int width, int height)
+        public void The_start_view_shows_the_ball_the_exit_and_its_walls_the_stars_and_the_rope_launchers(string level, GameMode mode, int width, int height)
         {
             using var session = LevelSession.Start(level, mode, screen: (width, height));
             var view = StartView(session);
             var engine = session.Game.Engine;
             var exit = BoundsOf(session.Exit.GameObject);
             var frame = engine.AllObjects().Where(o => o.CompareTag("Block") && Near(BoundsOf(o), exit, 1f));
-            var needed = new[] { session.Ball, session.Exit.GameObject }.Concat(engine.AllObjects().Where(o => o.GetComponent<StarPickup>() != null)).Concat(frame);
+            // A rope launcher is tapped in play: the player has to see it before pressing play.
+            var tapped = engine.AllObjects().Where(o => o.GetComponent<ThrowRope>() != null);
+            var needed = new[] { session.Ball, session.Exit.GameObject }.Concat(engine.AllObjects().Where(o => o.GetComponent<StarPickup>() != null)).Concat(frame).Concat(tapped);
 
             var ui = UiSystem.Of(engine);
             var hidden = needed.Where(o => !Inside(BoundsOf(o), view) || MiddleHalf(BoundsOf(o)).Any(p => ui.Raycast(session.Player.ScreenPointOfWorld(p)) != null))

@@ -61,6 +61,9 @@ namespace Torvik.Game.Tests.Progression
             Assert.Equal(["comic", "JazzCreateBubble", "JazzCreateBubble", "JazzCreateBubble", "comic", "JazzCreateBubble", "JazzCreateBubble", "JazzCreateBubble"], fonts);
             Assert.Equal((8, 8, 9), (Scroller(menu).CurrentStep, menu.Game.Engine.Prefs.GetInt("Language"), Backgrounds(menu).CurrentBackground));
             Assert.Equal("Jouer", menu.TextOf("/Menu/Play/Label"));
+            // Which string file was loaded is a diagnostic line, not news for the console.
+            Assert.Contains("current language =strings_fr.json", menu.Game.Host.Logs.Messages(LogLevel.Debug));
+            Assert.DoesNotContain(menu.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("current language", StringComparison.Ordinal));
         }
 
         [Fact]
