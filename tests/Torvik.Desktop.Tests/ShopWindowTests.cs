@@ -75,7 +75,7 @@ namespace Torvik.Desktop.Tests
             var card = ((int)button.X, (int)button.Y);
             (string, Func<Picture, bool>)[] sights =
             [
-                ShopShown(shop),
+                ShopShown(shop, button),
                 ("the card of the bought skin changed", p => p.CountDifferent(shop, card.Item1 - 80, card.Item2 - 20, 160, 40) > 300),
                 ("the ball wearing the bought skin", p => Matches(p, ball.Body, "player2") >= 0.6 && Matches(p, ball.Hat, "Hat_TopHat") >= 0.6),
             ];
@@ -96,7 +96,7 @@ namespace Torvik.Desktop.Tests
         {
             var button = FreeCashButton();
             var shop = VirtualDisplay.Shot("Shop", Path.Combine(folder, "shop.png"), Path.Combine(folder, "fresh"));
-            var shopShown = ShopShown(shop);
+            var shopShown = ShopShown(shop, button);
             (string, Func<Picture, bool>) advertUp = ("the advert page", ShowsAdvert);
 
             var (code, output) = WindowWatch.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "sight", "1"], Path.Combine(folder, "watch-1"), [shopShown, advertUp]);
@@ -120,10 +120,9 @@ namespace Torvik.Desktop.Tests
             Assert.True(paid == 2500, $"cash {paid} after the advert\n{output}");
         }
 
-        /// <summary>The free-cash and back buttons as the shop draws them: the shop has faded in (a press before lands on the fade).</summary>
-        private (string, Func<Picture, bool>) ShopShown(Picture shop)
+        /// <summary>A button and the back button as the shop draws them: the shop has faded in (a press before lands on the fade).</summary>
+        private static (string, Func<Picture, bool>) ShopShown(Picture shop, Vector2 button)
         {
-            var button = FreeCashButton();
             (int X, int Y)[] spots = [((int)button.X, (int)button.Y), (67, Height - 63)];
             return ("the shop", p => spots.All(s => p.IsNear(s.X, s.Y, Hex(shop.At(s.X, s.Y)))));
         }
