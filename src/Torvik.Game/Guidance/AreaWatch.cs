@@ -27,15 +27,16 @@ namespace Torvik.Game.Guidance
         }
 
         /// <summary>
-        /// A collider in the area whose object (or its body's object) has the awaited gadget's name in its name; other
-        /// watched spots that carry that name are not gadgets.
+        /// A collider in the area whose own object has the awaited gadget's name in its name; other watched spots that
+        /// carry that name are not gadgets. A child collider of a gadget (a magnet's reach, two units round) is not the
+        /// gadget: it would fill every spot near a magnet.
         /// </summary>
         public static Collider2D? Awaited(BoxCollider2D area, GameObject waitingFor)
         {
             var bounds = area.Bounds;
             foreach (var collider in PhysicsWorld.Of(area.Engine).OverlapBox(bounds.Center, bounds.Size, 0f, PhysicsWorld.AllLayers))
             {
-                var carrier = collider.AttachedRigidbody?.GameObject ?? collider.GameObject;
+                var carrier = collider.GameObject;
                 if (carrier.GetComponent<Hint>() == null && carrier.GetComponent<TutorialDisabler>() == null
                     && carrier.Name.Contains(waitingFor.Name, StringComparison.Ordinal))
                     return collider;

@@ -103,6 +103,20 @@ namespace Torvik.Game.Tests.Guidance
         }
 
         [Fact]
+        public void A_magnet_fills_its_own_spot_only_not_the_one_beside_it_that_its_reach_covers()
+        {
+            using var level = LevelSession.Start("Level16");
+            var hints = Manager(level).Hints;
+
+            level.Player.Place(3, new Vector2(-4.5f, 3));
+            level.Game.Host.RunFrame();
+
+            Assert.Equal(["MagnetHint1", "MagnetHint2"], hints.Select(h => h.Name));
+            Assert.Equal([false, true], hints.Select(h => h.Useful));
+            Assert.Equal(1, Manager(level).HintsLeft);
+        }
+
+        [Fact]
         public void A_revealed_ghost_pulls_a_held_spring_onto_its_spot()
         {
             using var level = Start("Level5", ThreeHintLevel());
