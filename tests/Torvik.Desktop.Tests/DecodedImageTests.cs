@@ -15,5 +15,17 @@ namespace Torvik.Desktop.Tests
 
             Assert.Equal(opaque, DecodedImage.Read(path).IsOpaque);
         }
+
+        [Theory]
+        [InlineData("Star")]
+        [InlineData("EndWindow")]
+        public void Pictures_that_let_light_through_come_premultiplied(string sprite)
+        {
+            var path = Path.Combine(DataFolders.Content(new GameSettings()), "Sprites", sprite + ".png");
+            var rgba = DecodedImage.Read(path).Rgba;
+
+            var overAlpha = Enumerable.Range(0, rgba.Length / 4).Count(p => Math.Max(rgba[p * 4], Math.Max(rgba[(p * 4) + 1], rgba[(p * 4) + 2])) > rgba[(p * 4) + 3]);
+            Assert.Equal(0, overAlpha);
+        }
     }
 }

@@ -6,6 +6,7 @@ namespace Torvik.Desktop.Tests
         // Points of the menus at the default 1280x720 (the canvases scale their 1920x1080 layouts by 2/3), from the top-left.
         private const string PlayButton = "920 320";
         private const string NextLanguage = "480 400";
+        private const string PreviousLanguage = "107 400";
         private const string Level1Button = "453 193";
 
         // The Play label of the main menu, where the language shows first.
@@ -72,6 +73,26 @@ namespace Torvik.Desktop.Tests
             Assert.True(LabelDifference(russian, storedLanguage) < 8, "the Play label should read as the Russian menu draws it\n" + output);
             // The title font has no Cyrillic letters: only the comic font puts about as much white into the label.
             Assert.True(WhitePixels(russian) > WhitePixels(english) / 2, $"white label pixels: Russian {WhitePixels(russian)}, English {WhitePixels(english)}");
+        }
+
+        [Fact]
+        public void The_menu_cube_shows_each_language_s_flag_upright_unmirrored_and_lit_with_the_menu_through_its_corners()
+        {
+            // Next turns the cube to its second face and steps through every language; Previous turns it back.
+            string[] pages = ["en", "ru", "pt-br", "sp", "hun", "pl", "it", "de", "fr", "de"];
+            var misses = new Dictionary<string, string>();
+            var sights = pages.Select((language, i) => ($"the {language} flag on the cube", (Func<Picture, bool>)(p =>
+            {
+                var miss = MenuCubeFace.Mismatch(p, language);
+                if (miss != null)
+                    misses[$"{i}:{language}"] = miss;
+                return miss == null;
+            }))).ToList();
+            var steps = string.Join(" && ", pages.Select((_, i) => i == 0 ? "sight" : $"click {(i == pages.Length - 1 ? PreviousLanguage : NextLanguage)} && sight"));
+
+            var (code, output) = WindowWatch.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, steps], Path.Combine(folder, "watch"), sights);
+
+            Assert.True(code == 0, string.Join("\n", misses.Select(m => $"{m.Key}: {m.Value}")) + "\n" + output);
         }
 
         public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -19,25 +19,29 @@ namespace Torvik.Desktop.Tests
         private const int BoughtSkin = 3;
         private const int Cash = 3000;
 
+        /// <summary>Buys in the shop once it shows and the card changes, then opens Level1 until the ball wears what was bought.</summary>
         private const string BuyThenPlayScript = """
             set -u
+            watch="$2/watch"
             # A game that does not close within 20 s of being asked is stopped, and the script says where.
             stop() { kill -TERM "$1"; for _ in $(seq 40); do kill -0 "$1" 2>/dev/null || { wait "$1"; return; }; sleep 0.5; done; echo "$2: the game did not close"; kill -KILL "$1"; exit 92; }
+            """ + "\n" + WindowWatch.SightFunction + "\n" + """
             dotnet "$1" --Torvik:FirstScene=Shop --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
             # The shop fades in from black; presses before that land on the fade.
-            sleep 3
-            xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
-            xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
-            sleep 1
+            if sight; then
+              xdotool mousemove --window "$window" "$3" "$4"; sleep 0.2
+              xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
+              sight || echo "a sight did not come"
+            fi
             stop $game shop
             dotnet "$1" --Torvik:FirstScene=Level1 --Torvik:CaptureOnExit="$2/level.png" --Torvik:DataFolder="$2/data" --Torvik:PrefsPassword="$5" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 91; fi
-            sleep 3
+            sight || echo "a sight did not come"
             stop $game level
             """;
 
@@ -67,7 +71,16 @@ namespace Torvik.Desktop.Tests
             var button = ShopButtonWithCash();
             var ball = BallSamples();
 
-            var (code, output) = VirtualDisplay.Run(BuyThenPlayScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password]);
+            var shop = VirtualDisplay.Shot("Shop", Path.Combine(folder, "shop.png"), Path.Combine(folder, "fresh"));
+            var card = ((int)button.X, (int)button.Y);
+            (string, Func<Picture, bool>)[] sights =
+            [
+                ShopShown(shop, button),
+                ("the card of the bought skin changed", p => p.CountDifferent(shop, card.Item1 - 80, card.Item2 - 20, 160, 40) > 300),
+                ("the ball wearing the bought skin", p => Matches(p, ball.Body, "player2") >= 0.6 && Matches(p, ball.Hat, "Hat_TopHat") >= 0.6),
+            ];
+
+            var (code, output) = WindowWatch.Run(BuyThenPlayScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password], Path.Combine(folder, "watch"), sights);
 
             Assert.True(code == 0, output);
             var stored = StoredSelection();
@@ -83,9 +96,7 @@ namespace Torvik.Desktop.Tests
         {
             var button = FreeCashButton();
             var shop = VirtualDisplay.Shot("Shop", Path.Combine(folder, "shop.png"), Path.Combine(folder, "fresh"));
-            // The free-cash and back buttons as the shop draws them: the shop has faded in (a press before lands on the fade).
-            (int X, int Y)[] spots = [((int)button.X, (int)button.Y), (67, Height - 63)];
-            (string, Func<Picture, bool>) shopShown = ("the shop", p => spots.All(s => p.IsNear(s.X, s.Y, Hex(shop.At(s.X, s.Y)))));
+            var shopShown = ShopShown(shop, button);
             (string, Func<Picture, bool>) advertUp = ("the advert page", ShowsAdvert);
 
             var (code, output) = WindowWatch.Run(WatchAdvertScript, [VirtualDisplay.TorvikDll, folder, .. Words(button), Password, "sight", "1"], Path.Combine(folder, "watch-1"), [shopShown, advertUp]);
@@ -107,6 +118,13 @@ namespace Torvik.Desktop.Tests
             Assert.True(code == 0, output);
             var paid = StoredCash();
             Assert.True(paid == 2500, $"cash {paid} after the advert\n{output}");
+        }
+
+        /// <summary>A button and the back button as the shop draws them: the shop has faded in (a press before lands on the fade).</summary>
+        private static (string, Func<Picture, bool>) ShopShown(Picture shop, Vector2 button)
+        {
+            (int X, int Y)[] spots = [((int)button.X, (int)button.Y), (67, Height - 63)];
+            return ("the shop", p => spots.All(s => p.IsNear(s.X, s.Y, Hex(shop.At(s.X, s.Y)))));
         }
 
         private static bool ShowsAdvert(Picture frame) => frame.IsNear(Width / 4, Height - 40, "#141A29", tolerance: 16);

@@ -26,8 +26,11 @@ namespace Torvik.Desktop.Tests
 
         /// <returns>The script's exit code and everything it printed. xvfb-run can fail its own clean-up after a script
         /// that went well, so the script reports its status itself on its last line.</returns>
-        public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+        /// <param name="limit">How long the script may take; two minutes when not given.</param>
+        public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null,
+            TimeSpan? limit = null)
         {
+            var patience = limit ?? TimeSpan.FromMinutes(2);
             var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             var server = Interlocked.Increment(ref nextServer);
             foreach (var word in new[] { "-a", "-n", server.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24", "bash", "-c", script + "\necho \"" + StatusMark + "$?\"", "script" })
@@ -40,10 +43,10 @@ namespace Torvik.Desktop.Tests
             using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start xvfb-run");
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            if (!process.WaitForExit(patience))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException("the window script did not finish in two minutes:\n" + output.Result + errors.Result);
+                throw new TimeoutException($"the window script did not finish in {patience.TotalSeconds} s:\n" + output.Result + errors.Result);
             }
             var printed = output.Result + errors.Result;
             var mark = output.Result.LastIndexOf(StatusMark, StringComparison.Ordinal);

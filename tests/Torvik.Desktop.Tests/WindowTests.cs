@@ -13,21 +13,28 @@ namespace Torvik.Desktop.Tests
         private const int SignalY = 360;
         private const int FieldY = 527;
 
-        /// <summary>Starts the game on the UI test scene, waits for its window and points at it; then the caller's steps, then SIGTERM.</summary>
+        /// <summary>
+        /// Starts the game on the UI test scene and waits for it to show (the first sight); then the caller's steps ($3),
+        /// which end in a sight of what they lead to; then SIGTERM. <c>press x y</c> holds the button across frames.
+        /// </summary>
         private const string PlayScript = """
             set -u
+            watch="$2/watch"
             dotnet "$1" --Torvik:FirstScene=UiTest --Torvik:CaptureOnExit="$2/after.png" --Torvik:DataFolder="$2/data" &
             game=$!
             window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
             if [ -z "$window" ]; then kill $game; exit 90; fi
-            # The window shows before the scene has loaded; on a busy machine that takes a while, and keys let go before the first frame are lost.
-            sleep 2
-            xdotool mousemove --window "$window" "$3" "$4"; sleep 0.1
-            eval "$5"
-            sleep 0.5
+            """ + "\n" + WindowWatch.SightFunction + "\n" + """
+            press() { xdotool mousemove --window "$window" $1 $2; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+            sight && { eval "$3"; } || echo "a sight did not come"
+            # A game that does not close within 20 s of being asked is stopped, and the script says so.
             kill -TERM $game
+            for _ in $(seq 40); do kill -0 $game 2>/dev/null || break; sleep 0.5; done
+            kill -0 $game 2>/dev/null && { echo "the game did not close"; kill -KILL $game; exit 92; }
             wait $game
             """;
+
+        private static readonly (string, Func<Picture, bool>) SceneShown = ("the UI test scene with its red signal", p => SignalIs(p, "#E02020"));
 
         private readonly string folder = Directory.CreateTempSubdirectory("torvik-window-").FullName;
 
@@ -39,8 +46,7 @@ namespace Torvik.Desktop.Tests
             Assert.True(shotCode == 0, shotOutput);
 
             // Each press is held across frames: the game reads the mouse once a frame.
-            var (code, output) = VirtualDisplay.Run(PlayScript,
-                [VirtualDisplay.TorvikDll, folder, $"{ButtonX}", $"{ButtonY}", "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1"]);
+            var (code, output) = Play($"press {ButtonX} {ButtonY} && sight", ("the green signal", p => p.IsNear(SignalX, SignalY, "#20C040")));
 
             Assert.True(code == 0, "the game should close cleanly on SIGTERM:\n" + output);
             var before = Picture.Load(Path.Combine(folder, "before.png"));
@@ -51,30 +57,61 @@ namespace Torvik.Desktop.Tests
         }
 
         [Theory]
-        [InlineData("xdotool keydown F11; sleep 0.15; xdotool keyup F11", 1920, 1080)]
-        [InlineData("xdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup Return; xdotool keyup alt", 1920, 1080)]
+        [InlineData("xdotool keydown F11; sleep 0.15; xdotool keyup F11", 0, 0)]
+        [InlineData("xdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup Return; xdotool keyup alt", 0, 0)]
         [InlineData("xdotool windowsize \"$window\" 800 600", 800, 600)]
-        public void Full_screen_keys_and_resizing_the_window_change_the_size_drawn(string steps, int width, int height)
+        public void After_full_screen_keys_or_a_resize_the_picture_fills_the_window_and_a_press_lands_on_the_control_under_it(string change, int width, int height)
         {
-            var (code, output) = VirtualDisplay.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, "600", "300", steps]);
+            // Whether full screen is granted is up to the window manager (there is none here): the window's size is
+            // whatever the display made it, and the picture must be laid out for that size and fill it.
+            var watch = Path.Combine(folder, "watch");
+            (string, Func<Picture, bool>)[] sights =
+            [
+                SceneShown,
+                ("the red signal where the window's new size puts it", p =>
+                {
+                    if ((width > 0 && (p.Width, p.Height) != (width, height)) || !SignalIs(p, "#E02020"))
+                        return false;
+                    var (x, y) = Place(p.Width, p.Height, -400);
+                    File.WriteAllText(Path.Combine(watch, "button"), $"{x} {y}");
+                    return true;
+                }),
+                ("the signal turned green by a press on the button", p => SignalIs(p, "#20C040")),
+            ];
+
+            var steps = change + "; sight && press $(cat \"$watch/button\") && sight";
+            var (code, output) = WindowWatch.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, steps], watch, sights);
 
             Assert.True(code == 0, output);
+            var window = Picture.Load(Path.Combine(watch, "screen-3.png"));
             var frame = Picture.Load(Path.Combine(folder, "after.png"));
-            Assert.Equal((width, height), (frame.Width, frame.Height));
-            // The signal is laid out again for the new size, at its place right of the centre.
-            var scale = Math.Sqrt(width / 1920.0 * (height / 1080.0));
-            Assert.True(frame.IsNear((width / 2) + (int)(400 * scale), height / 2, "#E02020"), $"the red signal, got {frame.At((width / 2) + (int)(400 * scale), height / 2)}");
+            Assert.True((frame.Width, frame.Height) == (window.Width, window.Height), $"a {frame.Width}x{frame.Height} picture in a {window.Width}x{window.Height} window");
+            Assert.True(SignalIs(frame, "#20C040"), $"the green signal in the last frame, got {frame.At(Place(frame.Width, frame.Height, 400).X, frame.Height / 2)}");
+        }
+
+        /// <summary>Runs the play script once the scene shows; the steps end in a sight of what they lead to.</summary>
+        private (int ExitCode, string Output) Play(string steps, (string, Func<Picture, bool>) last) =>
+            WindowWatch.Run(PlayScript, [VirtualDisplay.TorvikDll, folder, steps], Path.Combine(folder, "watch"), [SceneShown, last]);
+
+        /// <summary>A point of the UI test scene's 1920x1080 layout, so many pixels right of the centre, at a window size.</summary>
+        private static (int X, int Y) Place(int width, int height, int fromCentre) =>
+            ((width / 2) + (int)(fromCentre * Math.Sqrt(width / 1920.0 * (height / 1080.0))), height / 2);
+
+        private static bool SignalIs(Picture picture, string colour)
+        {
+            var (x, y) = Place(picture.Width, picture.Height, 400);
+            return picture.IsNear(x, y, colour);
         }
 
         [Fact]
         public void Text_typed_into_the_field_after_pressing_it_is_drawn_there()
         {
-            var (code, output) = VirtualDisplay.Run(PlayScript,
-                [VirtualDisplay.TorvikDll, folder, $"{ButtonX}", $"{FieldY}", "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.2; xdotool type --delay 80 'Zsófi'"]);
+            bool Typed(Picture p) => CountNear(p, ButtonX - 190, FieldY - 30, 200, 60, "#101010") > 150;
+            var (code, output) = Play($"press {ButtonX} {FieldY} && sleep 0.2 && xdotool type --delay 80 'Zsófi' && sight", ("dark letters in the field", Typed));
 
             Assert.True(code == 0, output);
             var after = Picture.Load(Path.Combine(folder, "after.png"));
-            Assert.True(CountNear(after, ButtonX - 190, FieldY - 30, 200, 60, "#101010") > 150, "dark letters in the white field");
+            Assert.True(Typed(after), "dark letters in the white field");
         }
 
         [Fact]

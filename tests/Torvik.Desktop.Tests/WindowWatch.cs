@@ -18,7 +18,8 @@ namespace Torvik.Desktop.Tests
               for _ in $(seq 300); do
                 [ -f "$watch/seen-$sights" ] && { sleep 0.5; return 0; }
                 [ -f "$watch/seen-$sights.fail" ] && return 1
-                import -window "$window" "png:$watch/screen-$sights.part" 2>/dev/null && mv -f "$watch/screen-$sights.part" "$watch/screen-$sights.png"
+                # A capture can stall on a loaded X server: one that does not end is given up, and the next one tried.
+                timeout 10 import -window "$window" "png:$watch/screen-$sights.part" 2>/dev/null && mv -f "$watch/screen-$sights.part" "$watch/screen-$sights.png"
                 sleep 0.3
               done
               return 1
@@ -31,7 +32,8 @@ namespace Torvik.Desktop.Tests
         public static (int ExitCode, string Output) Run(string script, IReadOnlyList<string> arguments, string watch, IReadOnlyList<(string What, Func<Picture, bool> Shows)> sights)
         {
             Directory.CreateDirectory(watch);
-            var run = Task.Run(() => VirtualDisplay.Run(script, arguments));
+            // Each sight may take its full patience; starting and closing the game (or two) get as much again on a loaded machine.
+            var run = Task.Run(() => VirtualDisplay.Run(script, arguments, limit: Patience * (sights.Count + 2)));
             var missed = new List<string>();
             for (var i = 0; i < sights.Count && !run.IsCompleted; i++)
             {

@@ -1,18 +1,16 @@
 using System.Net;
 using Torvik.Commands;
 using Torvik.Platform.Settings;
+using WebRequest = Torvik.Platform.Web.WebRequest;
 
 namespace Torvik.Tests
 {
     public sealed class EmbeddedLevelServiceTests
     {
         [Fact]
-        public async Task Left_at_its_default_the_address_points_at_a_service_the_game_runs_on_loopback_with_levels_in_its_data_folder()
-        {
-            var folder = Directory.CreateTempSubdirectory("torvik-embedded-").FullName;
-            try
+        public Task Left_at_its_default_the_address_points_at_a_service_the_game_runs_on_loopback_with_levels_in_its_data_folder() =>
+            InDataFolder(async (folder, words) =>
             {
-                string[] words = [$"--Torvik:DataFolder={folder}"];
                 var settings = SettingsLoader.Load(words);
                 Assert.Equal("", settings.LevelServiceUrl);
                 using (var service = EmbeddedLevelService.StartIfWanted(settings, SettingsLoader.BuildConfiguration(words)))
@@ -26,10 +24,41 @@ namespace Torvik.Tests
                     Assert.Equal(HttpStatusCode.OK, list.StatusCode);
                 }
                 Assert.True(File.Exists(Path.Combine(folder, "levels.db")));
+            });
+
+        [Fact]
+        public Task Offered_to_the_window_the_service_starts_only_at_the_first_request_to_it() =>
+            InDataFolder(async (folder, words) =>
+            {
+                var settings = SettingsLoader.Load(words);
+                using var service = EmbeddedLevelService.Begin(settings, () => SettingsLoader.BuildConfiguration(words));
+                var address = new Uri(settings.LevelServiceUrl);
+                using var http = new HttpClient();
+                await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(new Uri(address, "/health")));
+                Assert.False(File.Exists(Path.Combine(folder, "levels.db")));
+
+                var list = await Finished(WebRequest.Get(new Uri(address, "/torviklevels/Levels/LevelsList.txt"), TimeSpan.FromSeconds(30)));
+                Assert.Equal((null, 200), (list.Error, list.StatusCode));
+                Assert.True(File.Exists(Path.Combine(folder, "levels.db")));
+            });
+
+        [Fact]
+        public async Task A_service_that_cannot_start_fails_the_request_that_woke_it_with_the_reason()
+        {
+            var blocked = Path.GetTempFileName();
+            try
+            {
+                string[] words = [$"--Torvik:DataFolder={Path.Combine(blocked, "data")}"];
+                var settings = SettingsLoader.Load(words);
+                using var service = EmbeddedLevelService.Begin(settings, () => SettingsLoader.BuildConfiguration(words));
+
+                var list = await Finished(WebRequest.Get(new Uri(new Uri(settings.LevelServiceUrl), "/torviklevels/Levels/LevelsList.txt"), TimeSpan.FromSeconds(30)));
+                Assert.StartsWith($"the game's own level service could not start at {service!.Address}", list.Error);
+                Assert.Equal(0, list.StatusCode);
             }
             finally
             {
-                Directory.Delete(folder, recursive: true);
+                File.Delete(blocked);
             }
         }
 
@@ -39,6 +68,26 @@ namespace Torvik.Tests
             var settings = new GameSettings { LevelServiceUrl = "https://levels.example.com" };
             Assert.Null(EmbeddedLevelService.StartIfWanted(settings, SettingsLoader.BuildConfiguration([])));
             Assert.Equal("https://levels.example.com", settings.LevelServiceUrl);
+        }
+
+        private static async Task InDataFolder(Func<string, string[], Task> test)
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-embedded-").FullName;
+            try
+            {
+                await test(folder, [$"--Torvik:DataFolder={folder}"]);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        private static async Task<WebRequest> Finished(WebRequest request)
+        {
+            while (!request.IsDone)
+                await Task.Delay(10);
+            return request;
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Torvik.Game.Community
         private void Click()
         {
             if (InfoText != null)
-                InfoText.Value = "Info:\n" + Info;
+                InfoText.Value = PlayerNotice.Localized(Engine, PlayerNotice.LevelInfo) + "\n" + Info;
         }
     }
 }

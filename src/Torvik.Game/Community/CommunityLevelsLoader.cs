@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Torvik.Game.Ui;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Routines;
 using Torvik.Platform.Ui;
@@ -20,6 +21,9 @@ namespace Torvik.Game.Community
 
         /// <summary>Dots shown while the list downloads; hidden once it has arrived.</summary>
         public TextLoadingAnimation? LoadingText;
+
+        /// <summary>Tells the player, in the list's place and the language's font, that the list could not be loaded or holds no level yet.</summary>
+        public LocalizedText? NoticeText;
 
         private readonly List<Level> levels = [];
 
@@ -43,6 +47,7 @@ namespace Torvik.Game.Community
                 LoadingText.StopAnimation();
                 LoadingText.GameObject.SetActive(false);
             }
+            ShowNotice(saver);
             var names = new StringBuilder();
             foreach (var line in saver.GetLevelsList())
             {
@@ -53,6 +58,16 @@ namespace Torvik.Game.Community
             foreach (var level in levels)
                 AddButton(level, saver);
             Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, names.ToString());
+        }
+
+        private void ShowNotice(LevelSaver saver)
+        {
+            var key = saver.ListDownloadFailed ? PlayerNotice.ListFailed : saver.GetLevelsList().Count == 0 ? PlayerNotice.NoLevels : null;
+            if (NoticeText == null || key == null)
+                return;
+            NoticeText.key = key;
+            NoticeText.GameObject.SetActive(true);
+            NoticeText.Localize();
         }
 
         private void AddButton(Level level, LevelSaver saver)

@@ -18,12 +18,16 @@ namespace Torvik.Game.Community
         public List<string> LevelsList = [];
         public bool ListDownloadFinished;
 
+        /// <summary>Whether the last list download failed, as opposed to finding no levels.</summary>
+        public bool ListDownloadFailed;
+
         public void Save(string name, string author, Action<(bool Success, string Error)> callback) =>
             StartRoutine(UploadLevel(name, author, callback));
 
         public void InitializeLevelsList()
         {
             ListDownloadFinished = false;
+            ListDownloadFailed = false;
             StartRoutine(DownloadLevelsList());
         }
 
@@ -50,7 +54,7 @@ namespace Torvik.Game.Community
                 Log.Error("Error uploading level: " + request.Error);
                 callback((false, request.Error!));
                 Analytics.Send(this, UploadErrorEvent, AnalyticsParameter.Of(UploadErrorMessage, request.Error!));
-                PlayerNotice.Show(Engine, request.Error!);
+                PlayerNotice.Show(Engine, PlayerNotice.UploadFailure(Engine, request.StatusCode, request.Text));
                 yield break;
             }
             Log.Info("LEVEL UPLOADED");
@@ -61,6 +65,7 @@ namespace Torvik.Game.Community
         {
             var request = Send(LevelServiceAddress.ListPath, url => WebRequest.Get(url, Timeout));
             yield return request;
+            ListDownloadFailed = request.Failed;
             if (request.Failed)
                 Log.Error("Error: " + request.Error);
             else
@@ -75,6 +80,7 @@ namespace Torvik.Game.Community
             if (request.Failed)
             {
                 Log.Error("Error: " + request.Error);
+                PlayerNotice.Show(Engine, PlayerNotice.Localized(Engine, PlayerNotice.LevelFailed));
                 yield break;
             }
             Level.Deserialize(Engine, request.Text);

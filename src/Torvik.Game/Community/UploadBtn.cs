@@ -61,8 +61,8 @@ namespace Torvik.Game.Community
                 SetCaption(PlayerNotice.Uploaded);
                 return;
             }
+            // The saver has told the player what went wrong; the level stays for another try.
             Ready();
-            PlayerNotice.Show(Engine, "Error: " + res.Error);
         }
 
         public static bool isFilled(InputField? field) => field != null && field.Value.Any(c => !char.IsWhiteSpace(c));

@@ -1,5 +1,7 @@
 using Torvik.Game.Building;
+using Torvik.Game.Engagement;
 using Torvik.Game.Ui;
+using Torvik.Platform.Advertising;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Ui;
@@ -9,23 +11,45 @@ namespace Torvik.Game.Progression
     /// <summary>
     /// The keys a desktop player expects: Escape closes a message box or goes back a scene, Space or Enter presses
     /// play, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo building, M switches the sound off and on.
+    /// Keys typed into a text field are the field's; an open panel or prompt takes Escape and keeps play from being pressed.
     /// </summary>
     public sealed class KeyboardShortcuts : Behaviour
     {
         public string BackScene = "";
         public Button? PlayButton;
 
+        /// <summary>Panels over the scene, such as the editor's publish form: Escape closes the first one open.</summary>
+        public GameObject?[] Panels = [];
+
+        private bool typingLastFrame;
+
         protected override void OnFrame()
         {
-            if (Input.IsKeyDown(Key.Escape))
-                Back();
-            if (Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return))
-                PressPlay();
+            // A field that ends its edit on Escape or Return this frame was still typing when the key came.
+            var typing = typingLastFrame || Typing;
+            typingLastFrame = Typing;
+            if (typing)
+                return;
             if (Input.IsKeyDown(Key.M))
                 MusicToggle.Flip(Engine);
+            // An advert covers everything and is closed by its own control; only the sound switch works under it.
+            // Looked for only when a key came, so a quiet frame costs nothing.
+            if (!AnyShortcutKey() || FindFirst<AdvertPage>() != null)
+                return;
+            if (Input.IsKeyDown(Key.Escape))
+                Back();
+            if ((Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return)) && OpenPanel == null && !OpenPrompts.AnyOpen(this))
+                PressPlay();
             if (ControlHeld && InBuildPhase)
                 UndoOrRedo();
         }
+
+        private bool Typing => TextEntry.Typing(Engine);
+
+        private bool AnyShortcutKey() =>
+            Input.IsKeyDown(Key.Escape) || Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return) || Input.IsKeyDown(Key.Z) || Input.IsKeyDown(Key.Y);
+
+        private GameObject? OpenPanel => Panels.FirstOrDefault(p => p is { ActiveInHierarchy: true });
 
         private bool ControlHeld => Input.IsKeyHeld(Key.LeftControl) || Input.IsKeyHeld(Key.RightControl);
 
@@ -46,7 +70,14 @@ namespace Torvik.Game.Progression
 
         private void Back()
         {
-            if (MessageBox.CloseOpenBox() || BackScene.Length == 0)
+            if (MessageBox.CloseOpenBox() || OpenPrompts.CloseOne(this))
+                return;
+            if (OpenPanel is { } panel)
+            {
+                panel.SetActive(false);
+                return;
+            }
+            if (BackScene.Length == 0)
                 return;
             FindFirst<LevelSelector>()?.Select(BackScene);
         }

@@ -137,13 +137,21 @@ namespace Torvik.Game.Progression
                 StepSize = Math.Abs(first.Position.X - second.Position.X);
         }
 
+        /// <summary>While a step runs no arrow works; at rest, only an arrow with a language that way does.</summary>
         private void SetButtonsInteractable(bool interactable)
         {
             foreach (var button in ScrollButtons)
             {
                 if (button != null)
-                    button.Interactable = interactable;
+                    button.Interactable = interactable && CanStep(button.GetComponent<LanguageButtonsScroll>()?.Dir);
             }
         }
+
+        private bool CanStep(int? dir) => dir switch
+        {
+            (int)Direction.LEFT => stepsDone > Range[0],
+            (int)Direction.RIGHT => stepsDone < Range[1],
+            _ => true,
+        };
     }
 }

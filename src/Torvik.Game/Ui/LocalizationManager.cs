@@ -32,6 +32,7 @@ namespace Torvik.Game.Ui
         private Dictionary<string, string> englishText = [];
         private bool isReady;
         private bool loadRequested;
+        private int requests;
 
         public int CurrentLanguage => Engine.Prefs.GetInt(PrefKeys.Language);
 
@@ -54,13 +55,29 @@ namespace Torvik.Game.Ui
 
         public bool GetIsReady() => isReady;
 
+        /// <summary>
+        /// Reads English and the language's file; the texts in use stay until both have arrived (frames later on
+        /// Android), and only the newest of overlapping requests takes over and runs its callback.
+        /// </summary>
         public void LoadLocalizedText(string fileName, Action? callback)
         {
             loadRequested = true;
-            localizedText = [];
-            englishText = [];
-            Load(EnglishFile, DictType.ENGLISH, null);
-            Load(fileName, DictType.TRANSLATION, callback);
+            isReady = false;
+            var current = ++requests;
+            Dictionary<string, string> english = [];
+            Dictionary<string, string> translation = [];
+            Load(EnglishFile, english, _ => Load(fileName, translation, loaded =>
+            {
+                if (current != requests)
+                    return;
+                englishText = english;
+                localizedText = translation;
+                // A broken language file keeps what it held before the fault, but is not reported ready.
+                if (!loaded)
+                    return;
+                isReady = true;
+                callback?.Invoke();
+            }));
         }
 
         public string GetLocalizedValue(string key)
@@ -88,30 +105,31 @@ namespace Torvik.Game.Ui
             LoadLocalizedText(FileOf(language), null);
         }
 
-        private void Load(string fileName, DictType type, Action? callback)
+        /// <summary>Fills the dictionary from the file, then goes on, told whether the whole file was read; faults are logged.</summary>
+        private void Load(string fileName, Dictionary<string, string> target, Action<bool> then)
         {
-            var target = type == DictType.ENGLISH ? englishText : localizedText;
             var path = Path.Combine(Engine.StreamingAssetsFolder, fileName);
             if (Engine.Platform.Kind == PlatformKind.Android)
-                StartRoutine(LoadInBackground(path, fileName, target, callback));
+                StartRoutine(LoadInBackground(path, fileName, target, then));
             else
-                AddText(() => File.ReadAllText(path), fileName, target, callback);
+                then(AddText(() => File.ReadAllText(path), fileName, target));
         }
 
         // Android keeps the folder inside the package, so the file arrives later, on a later frame.
-        private IEnumerator LoadInBackground(string path, string fileName, Dictionary<string, string> target, Action? callback)
+        private IEnumerator LoadInBackground(string path, string fileName, Dictionary<string, string> target, Action<bool> then)
         {
             var read = File.ReadAllTextAsync(path);
             yield return new WaitUntil(() => read.IsCompleted);
-            if (!read.IsCompletedSuccessfully)
+            if (read.IsCompletedSuccessfully)
             {
-                Log.Error($"Can't read string file {path}: {read.Exception?.GetBaseException().Message}");
+                then(AddText(() => read.Result, fileName, target));
                 yield break;
             }
-            AddText(() => read.Result, fileName, target, callback);
+            Log.Error($"Can't read string file {path}: {read.Exception?.GetBaseException().Message}");
+            then(false);
         }
 
-        private void AddText(Func<string> read, string fileName, Dictionary<string, string> target, Action? callback)
+        private bool AddText(Func<string> read, string fileName, Dictionary<string, string> target)
         {
             try
             {
@@ -120,11 +138,10 @@ namespace Torvik.Game.Ui
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 Log.Error($"{e.Message} (in {Engine.StreamingAssetsFolder})");
-                return;
+                return false;
             }
             Log.Debug("Data loaded, dictionary contains: " + target.Count + " entries");
-            isReady = true;
-            callback?.Invoke();
+            return true;
         }
     }
 }

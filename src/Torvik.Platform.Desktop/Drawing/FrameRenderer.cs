@@ -26,6 +26,7 @@ namespace Torvik.Platform.Desktop.Drawing
         private readonly UiDrawer ui;
         private readonly SpriteBatch presenter;
         private RenderTarget2D? kept;
+        private Scenes.Scene? primedScene;
 
         /// <param name="batch">The quad batch to draw with, warmed up while the scene loaded; the renderer disposes of it.</param>
         /// <param name="cubes">The cube drawer, warmed up likewise; the renderer disposes of it.</param>
@@ -49,6 +50,12 @@ namespace Torvik.Platform.Desktop.Drawing
             if (keepsFrame)
                 device.SetRenderTarget(KeptTarget(engine.Screen.Width, engine.Screen.Height));
             var rendering = RenderingSystem.Of(engine);
+            // A scene's first frame brings most of its glyphs: they go into the atlases before anything is drawn.
+            if (engine.Scenes.Active != primedScene)
+            {
+                ui.PrimeGlyphs(UiSystem.Of(engine));
+                primedScene = engine.Scenes.Active;
+            }
             world.Draw(rendering);
             ui.Draw(UiSystem.Of(engine), Math.Max(1, engine.Screen.Width), Math.Max(1, engine.Screen.Height));
             foreach (var path in rendering.TakeCaptureRequests())

@@ -60,6 +60,16 @@ namespace Torvik.Platform.Desktop.Drawing
             batch.SetClip(null);
         }
 
+        /// <summary>Puts the glyphs of every label to be drawn into the font atlases, ahead of the frame's first draw.</summary>
+        public void PrimeGlyphs(UiSystem ui)
+        {
+            foreach (var graphic in ui.GraphicsToDraw())
+            {
+                if (graphic is Text label)
+                    text.Prime(label.Font, label.Layout.PixelFontSize, label.Layout.Lines);
+            }
+        }
+
         private void DrawImage(Image image)
         {
             var sprite = image.Sprite;

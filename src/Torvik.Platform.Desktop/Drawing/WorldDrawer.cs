@@ -9,8 +9,8 @@ using NVector3 = System.Numerics.Vector3;
 namespace Torvik.Platform.Desktop.Drawing
 {
     /// <summary>
-    /// Draws what each camera sees: cubes first with depth, then sprites, lines and text meshes by sorting order
-    /// and distance, tested against the cubes' depth but not writing it.
+    /// Draws what each camera sees: opaque cubes first with depth, then sprites, lines, text meshes and see-through
+    /// cubes by sorting order and distance, tested against the opaque cubes' depth but not writing it.
     /// </summary>
     public sealed class WorldDrawer
     {
@@ -56,21 +56,25 @@ namespace Torvik.Platform.Desktop.Drawing
             var view = camera.WorldToCameraMatrix.ToXna() * Matrix.CreateScale(1, 1, -1);
             var projection = Matrix.CreateOrthographic(2f * camera.HalfWidth, 2f * camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
             rendering.SortForDrawing(camera, sorted);
-            var anyCube = false;
+            var anyOpaqueCube = false;
             foreach (var renderer in sorted)
             {
-                if (renderer is MeshCube cube)
+                if (renderer is MeshCube cube && TextureOf(cube) is var texture && !CubeDrawer.IsTranslucent(cube, texture))
                 {
-                    cubes.Draw(cube, cube.SharedMaterial?.MainTexture is { } texture ? textures.Get(texture.FilePath) : null, view, projection);
-                    anyCube = true;
+                    cubes.Draw(cube, texture, view, projection);
+                    anyOpaqueCube = true;
                 }
             }
-            // Testing depth costs fill rate; it is only needed to hide what lies behind a cube.
-            batch.Begin(view, projection, anyCube ? DepthStencilState.DepthRead : DepthStencilState.None);
+            // Testing depth costs fill rate; it is only needed to hide what lies behind an opaque cube.
+            batch.Begin(view, projection, anyOpaqueCube ? DepthStencilState.DepthRead : DepthStencilState.None);
             foreach (var renderer in sorted)
             {
                 switch (renderer)
                 {
+                    case MeshCube cube when TextureOf(cube) is var texture && CubeDrawer.IsTranslucent(cube, texture):
+                        batch.Flush();
+                        cubes.Draw(cube, texture, view, projection);
+                        break;
                     case SpriteRenderer sprite:
                         DrawSprite(sprite);
                         break;
@@ -84,6 +88,8 @@ namespace Torvik.Platform.Desktop.Drawing
             }
             batch.Flush();
         }
+
+        private Texture2D? TextureOf(MeshCube cube) => cube.SharedMaterial?.MainTexture is { } texture ? textures.Get(texture.FilePath) : null;
 
         private void DrawSprite(SpriteRenderer renderer)
         {

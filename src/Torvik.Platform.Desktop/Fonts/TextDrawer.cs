@@ -9,11 +9,25 @@ namespace Torvik.Platform.Desktop.Fonts
     {
         private readonly QuadBatch batch;
         private readonly FontLibrary fonts;
+        private readonly GlyphPrimer primer;
 
         public TextDrawer(QuadBatch batch, FontLibrary fonts)
         {
             this.batch = batch;
             this.fonts = fonts;
+            primer = new GlyphPrimer(batch.GraphicsDevice);
+        }
+
+        /// <summary>Puts the glyphs of the lines into the font's atlas without drawing them (see <see cref="GlyphPrimer"/>).</summary>
+        public void Prime(Font? font, int pixelSize, IReadOnlyList<TextLine> lines)
+        {
+            if (lines.Count == 0 || fonts.Get(font, pixelSize) is not { } face)
+                return;
+            foreach (var line in lines)
+            {
+                if (line.Text.Length > 0)
+                    face.DrawText(primer, line.Text, Vector2.Zero, Color.White);
+            }
         }
 
         /// <param name="unitsPerPixel">Local units per glyph pixel at the pixel size.</param>

@@ -13,8 +13,11 @@ namespace Torvik.Platform.Desktop.Graphics
         {
             using var stream = File.OpenRead(pngPath);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            DefaultColorProcessors.PremultiplyAlpha(image.Data);
-            return new DecodedImage(image.Width, image.Height, image.Data, AllOpaque(image.Data));
+            // Full alpha premultiplies to the same bytes: the menu's background is spared a pass over its 8 MB.
+            var opaque = AllOpaque(image.Data);
+            if (!opaque)
+                DefaultColorProcessors.PremultiplyAlpha(image.Data);
+            return new DecodedImage(image.Width, image.Height, image.Data, opaque);
         }
 
         private static bool AllOpaque(byte[] rgba)

@@ -31,6 +31,7 @@ namespace Torvik.Platform.Desktop.Hosting
         private FrameRenderer? renderer;
         private InputReader? input;
         private FramePacer? pacer;
+        private WindowArea? windowArea;
         private KeyboardState previousKeys;
         private volatile bool stopRequested;
 
@@ -96,14 +97,16 @@ namespace Torvik.Platform.Desktop.Hosting
                 batch.Dispose();
                 throw;
             }
-            renderer = new FrameRenderer(GraphicsDevice, batch, cubes, engine.Log, engineStart.Fonts, engineStart.Textures, uploaded, keepsFrame);
+            renderer = new FrameRenderer(GraphicsDevice, batch, cubes, engine.Log, engineStart.Fonts, engineStart.TakeTextures(), uploaded, keepsFrame);
             input = new InputReader(Window);
             pacer = new FramePacer(options.Settings.VSync, DisplayRefresh.RateOf(Window.Handle));
+            windowArea = new WindowArea(Window.Handle);
         }
 
         protected override void Update(GameTime gameTime)
         {
             WaitForFrameSlot();
+            FollowWindowArea();
             var presentation = GraphicsDevice.PresentationParameters;
             Engine.Screen.Width = presentation.BackBufferWidth;
             Engine.Screen.Height = presentation.BackBufferHeight;
@@ -122,6 +125,8 @@ namespace Torvik.Platform.Desktop.Hosting
             if (statistics.Frames == 0)
                 options.AfterFirstFrame?.Invoke(Engine);
             statistics.FrameDrawn();
+            if (statistics.Frames == 1)
+                LoadingGarbage.Release();
             if (last)
                 Exit();
             base.Update(gameTime);
@@ -192,6 +197,23 @@ namespace Torvik.Platform.Desktop.Hosting
             if (WentDown(Keys.F11) || (alt && WentDown(Keys.Enter)))
                 graphics.ToggleFullScreen();
             previousKeys = keys;
+        }
+
+        /// <summary>
+        /// Keeps the back buffer and viewport to the window as the display really made it: after a full-screen toggle
+        /// that no window manager grants, MonoGame assumes the display's size while the window keeps its own. A window
+        /// (not full screen) reports its resizes itself, so the display is only asked in full screen.
+        /// </summary>
+        private void FollowWindowArea()
+        {
+            if (!graphics.IsFullScreen || windowArea!.Size() is not { } area)
+                return;
+            var presentation = GraphicsDevice.PresentationParameters;
+            if (area.Width == presentation.BackBufferWidth && area.Height == presentation.BackBufferHeight)
+                return;
+            presentation.BackBufferWidth = area.Width;
+            presentation.BackBufferHeight = area.Height;
+            GraphicsDevice.Viewport = new Viewport(0, 0, area.Width, area.Height);
         }
 
         private void FollowWindowSize()

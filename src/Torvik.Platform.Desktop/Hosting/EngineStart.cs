@@ -55,14 +55,16 @@ namespace Torvik.Platform.Desktop.Hosting
             }
         }
 
-        /// <summary>The first scene's pictures, decoded.</summary>
-        public IReadOnlyDictionary<string, DecodedImage> Textures
+        /// <summary>
+        /// The first scene's pictures, decoded; handed over once, so that their pixels go as soon as the taker has
+        /// uploaded them (the menu's decoded pictures weigh as much as their textures).
+        /// </summary>
+        public IReadOnlyDictionary<string, DecodedImage> TakeTextures()
         {
-            get
-            {
-                _ = Engine;
-                return textures;
-            }
+            _ = Engine;
+            var taken = textures;
+            textures = new Dictionary<string, DecodedImage>();
+            return taken;
         }
 
         /// <summary>
@@ -73,9 +75,11 @@ namespace Torvik.Platform.Desktop.Hosting
         {
             while (true)
             {
+                // Every picture is queued before the engine is done: seen done first, the queue is drained to its end.
+                var done = starting.IsCompleted;
                 while (decodedSoFar.TryDequeue(out var picture))
                     take(picture.Path, picture.Image);
-                if (starting.IsCompleted)
+                if (done)
                     return;
                 decodedOrDone.Wait();
             }

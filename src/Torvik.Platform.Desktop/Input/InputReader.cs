@@ -18,11 +18,13 @@ namespace Torvik.Platform.Desktop.Input
 
         private readonly StringBuilder typed = new();
         private readonly PressCounter? presses = PressCounter.TryStart();
+        private readonly GameWindow window;
         private int lastWheel;
         private bool pasteHeld;
 
         public InputReader(GameWindow window)
         {
+            this.window = window;
             window.TextInput += (_, e) => OnText(e.Character);
             lastWheel = Mouse.GetState().ScrollWheelValue;
         }
@@ -42,9 +44,10 @@ namespace Torvik.Platform.Desktop.Input
             }
             var wheel = (mouse.ScrollWheelValue - lastWheel) / WheelUnitsPerNotch;
             lastWheel = mouse.ScrollWheelValue;
+            var pointer = PointerPosition.InWindow(window.Handle, (mouse.X, mouse.Y));
             var frame = new InputFrame
             {
-                PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y),
+                PointerPosition = new Vector2(pointer.X, screenHeight - pointer.Y),
                 PrimaryButton = mouse.LeftButton == ButtonState.Pressed,
                 PrimaryPresses = presses?.Take() ?? 0,
                 KeysHeld = keys,

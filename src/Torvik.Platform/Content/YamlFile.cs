@@ -6,7 +6,8 @@ namespace Torvik.Platform.Content
     /// <summary>Reading YAML content files as node trees, within the limits of <see cref="ContentParser"/>, with errors that name the file and line.</summary>
     public static class YamlFile
     {
-        public static YamlMappingNode ReadMapping(string file)
+        /// <param name="emptyAllowed">A file with no document (empty, or comments only) reads as an empty mapping.</param>
+        public static YamlMappingNode ReadMapping(string file, bool emptyAllowed = false)
         {
             if (!File.Exists(file))
                 throw new ContentException(file, 0, "file not found");
@@ -19,6 +20,8 @@ namespace Torvik.Platform.Content
             {
                 throw new ContentException(file, e.Start.Line, "not valid YAML: " + e.Message, e);
             }
+            if (stream.Documents.Count == 0 && emptyAllowed)
+                return [];
             if (stream.Documents.Count == 0)
                 throw new ContentException(file, 1, "the file is empty");
             if (stream.Documents.Count > 1)

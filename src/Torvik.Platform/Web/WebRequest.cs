@@ -64,8 +64,10 @@ namespace Torvik.Platform.Web
             try
             {
                 using (message)
-                using (var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, either.Token).ConfigureAwait(false))
                 {
+                    if (!await ServerStarted(either.Token).ConfigureAwait(false))
+                        return;
+                    using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, either.Token).ConfigureAwait(false);
                     StatusCode = (int)response.StatusCode;
                     Text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(either.Token).ConfigureAwait(false));
                     if (StatusCode >= 400)
@@ -91,6 +93,21 @@ namespace Torvik.Platform.Web
             finally
             {
                 done = true;
+            }
+        }
+
+        /// <summary>Waits for a server of this process that starts on demand; false, with the reason, when it could not start.</summary>
+        private async Task<bool> ServerStarted(CancellationToken cancel)
+        {
+            try
+            {
+                await OnDemandServers.Ready(Url).WaitAsync(cancel).ConfigureAwait(false);
+                return true;
+            }
+            catch (InvalidOperationException e)
+            {
+                Error = e.Message;
+                return false;
             }
         }
 

@@ -4,57 +4,65 @@ using Microsoft.Extensions.Configuration;
 using Torvik.LevelService;
 using Torvik.LevelService.Storage;
 using Torvik.Platform.Settings;
+using Torvik.Platform.Web;
 
 namespace Torvik.Commands
 {
     /// <summary>
     /// With the level service address left empty, the game runs the service itself on 127.0.0.1 at a free port,
     /// storing in the game's data folder, so that the editor, the list and community play work on one machine.
+    /// The service starts on the first request to it: the menus and levels never ask it anything, and it would
+    /// cost every start a fifth of the game's memory.
     /// </summary>
     public sealed class EmbeddedLevelService : IDisposable
     {
-        private readonly Task<LevelServiceHost> starting;
+        private readonly Lazy<Task<LevelServiceHost>> starting;
 
-        private EmbeddedLevelService(Uri address, Task<LevelServiceHost> starting)
+        private EmbeddedLevelService(Uri address, Func<Task<LevelServiceHost>> start)
         {
             Address = address;
-            this.starting = starting;
+            starting = new Lazy<Task<LevelServiceHost>>(() => Task.Run(start), LazyThreadSafetyMode.ExecutionAndPublication);
+            OnDemandServers.Register(address, () => starting.Value);
         }
 
         public Uri Address { get; }
 
         /// <summary>
-        /// Points the settings at a free loopback port and starts the service there in the background, so the window
-        /// need not wait for it; null when the settings name a service.
+        /// Points the settings at a free loopback port, where the service starts on the first request; null when
+        /// the settings name a service. The service's configuration is read when it starts.
         /// </summary>
-        public static EmbeddedLevelService? Begin(GameSettings settings, IConfiguration configuration)
+        public static EmbeddedLevelService? Begin(GameSettings settings, Func<IConfiguration> configuration)
         {
             if (!string.IsNullOrWhiteSpace(settings.LevelServiceUrl))
                 return null;
             var address = new Uri($"http://127.0.0.1:{FreeLoopbackPort()}");
             var dataFolder = DataFolders.PersistentData(settings);
             settings.LevelServiceUrl = address.ToString().TrimEnd('/');
-            return new EmbeddedLevelService(address, Task.Run(() => StartAsync(configuration, dataFolder, address)));
+            return new EmbeddedLevelService(address, () => StartAsync(configuration(), dataFolder, address));
         }
 
         /// <summary>Starts the service when the settings name none, pointing them at it, and returns once it listens.</summary>
         /// <exception cref="InvalidOperationException">The service could not start; the message says why.</exception>
         public static EmbeddedLevelService? StartIfWanted(GameSettings settings, IConfiguration configuration)
         {
-            var service = Begin(settings, configuration);
+            var service = Begin(settings, () => configuration);
             service?.WaitUntilStarted();
             return service;
         }
 
+        /// <summary>Starts the service now if no request has yet, and waits until it listens.</summary>
         /// <exception cref="InvalidOperationException">The service could not start; the message says why.</exception>
-        public void WaitUntilStarted() => starting.GetAwaiter().GetResult();
+        public void WaitUntilStarted() => starting.Value.GetAwaiter().GetResult();
 
         public void Dispose()
         {
+            OnDemandServers.Unregister(Address);
+            if (!starting.IsValueCreated)
+                return;
             // A service that never started has nothing to stop; its failure was reported where it was awaited.
-            starting.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
-            if (starting.IsCompletedSuccessfully)
-                starting.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            starting.Value.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
+            if (starting.Value.IsCompletedSuccessfully)
+                starting.Value.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
 
         private static async Task<LevelServiceHost> StartAsync(IConfiguration configuration, string dataFolder, Uri address)

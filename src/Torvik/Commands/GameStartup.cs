@@ -29,22 +29,8 @@ namespace Torvik.Commands
             }
         }
 
-        /// <summary>As <see cref="StartLevelService"/>, without waiting: the window opens while the service starts.</summary>
-        public static EmbeddedLevelService? BeginLevelService(GameSettings settings, IEnumerable<string> settingWords)
-        {
-            var service = EmbeddedLevelService.Begin(settings, SettingsLoader.BuildConfiguration([.. settingWords]));
-            Task.Run(() =>
-            {
-                try
-                {
-                    service?.WaitUntilStarted();
-                }
-                catch (InvalidOperationException e)
-                {
-                    Console.Error.WriteLine(e.Message);
-                }
-            });
-            return service;
-        }
+        /// <summary>As <see cref="StartLevelService"/>, without starting it: the service starts on the first request to it.</summary>
+        public static EmbeddedLevelService? OfferLevelService(GameSettings settings, IEnumerable<string> settingWords) =>
+            EmbeddedLevelService.Begin(settings, () => SettingsLoader.BuildConfiguration([.. settingWords]));
     }
 }

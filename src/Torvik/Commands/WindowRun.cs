@@ -9,7 +9,7 @@ namespace Torvik.Commands
     /// <summary>Runs the game in its window on one scene, logging to standard error; shared by play and shot.</summary>
     public static class WindowRun
     {
-        /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts, as does the game's own level service.</param>
+        /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts.</param>
         /// <param name="settingWords">The settings of the command line, for the level service.</param>
         /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded or there is no display for the window.</returns>
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
@@ -18,7 +18,7 @@ namespace Torvik.Commands
             var options = Task.Run(() =>
             {
                 var made = makeOptions();
-                service = GameStartup.BeginLevelService(made.Settings, settingWords);
+                service = GameStartup.OfferLevelService(made.Settings, settingWords);
                 return made;
             });
             // Opening the preference store takes tens of milliseconds (its key above all): it is prepared while the first scene is read.

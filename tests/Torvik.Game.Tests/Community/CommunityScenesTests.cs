@@ -2,10 +2,12 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Torvik.Game.Building;
 using Torvik.Game.Community;
+using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Game.Ui;
 using Torvik.Platform.Analytics;
+using Torvik.Platform.Input;
 using Torvik.Platform.Settings;
 using Torvik.Platform.Ui;
 
@@ -125,7 +127,7 @@ namespace Torvik.Game.Tests.Community
             list.WaitForList(1);
             Assert.Equal(["Jump"], list.LevelButtons());
             list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)/Info");
-            Assert.Equal("Info:\nby Ann", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
+            Assert.Equal(list.Localized(PlayerNotice.LevelInfo) + "\nby Ann", list.Player.Ui("/BrowseLevelsCanvas/InfoPanel/InfoText").GetComponent<Text>()!.Value);
 
             list.Click("/BrowseLevelsCanvas/List/Levels/CommunityLevelButton(Clone)");
             list.Game.Host.RunFrames(2);
@@ -185,23 +187,175 @@ namespace Torvik.Game.Tests.Community
             list.WaitForList(1);
         }
 
-        [Fact]
-        public void A_failed_upload_shows_the_error_and_keeps_the_level_for_another_try()
+        public static TheoryData<string, string, string> FailedUploads => new()
         {
-            using var editor = Screen.Open("LevelEditor", FaultyService.NobodyListening());
-            editor.BuildAndOpenFrame("Ann", "Jump");
-            editor.Click(Frame + "Publish");
-            Assert.True(editor.Game.Host.RunUntil(() => editor.Shown.Any(), Patience));
+            // how the upload fails, the notice shown, what the analytics event's message starts with
+            { "nobody listening", PlayerNotice.UploadFailed, "cannot connect to 127.0.0.1:" },
+            { "name taken", PlayerNotice.NameTaken, "HTTP/1.1 409 Conflict" },
+            { "refused", PlayerNotice.UploadRefused, "HTTP/1.1 400 Bad Request" },
+        };
 
-            // The saver's own box with the bare error is refused while the button's is up.
-            Assert.StartsWith("Error: cannot connect to 127.0.0.1:", Assert.Single(editor.Shown), StringComparison.Ordinal);
+        [Theory]
+        [MemberData(nameof(FailedUploads))]
+        public async Task A_failed_upload_tells_the_player_why_in_one_box_and_keeps_the_level_for_another_try(string failure, string notice, string reported)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            if (failure == "name taken")
+                Publish(service, "Jump", (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)));
+            BuildingManager.builtObjects.Clear();
+            using var editor = Screen.Open("LevelEditor", failure == "nobody listening" ? FaultyService.NobodyListening() : service.Url);
+            editor.BuildAndOpenFrame("Ann", failure == "refused" ? "a/b" : "Jump");
+            editor.Click(Frame + "Publish");
+            Assert.True(editor.Game.Host.RunUntil(() => editor.Shown.Any() && editor.Publish.IsReady, Patience));
+            editor.Game.Host.RunFrames(5);
+
+            var shown = Assert.Single(editor.Shown);
+            Assert.StartsWith(editor.Localized(notice), shown, StringComparison.Ordinal);
+            if (failure == "refused")
+                Assert.Contains("\"/\"", shown, StringComparison.Ordinal);
             var analytics = File.ReadAllLines(Path.Combine(editor.Game.DataFolder, JsonLinesAnalytics.FileName));
             Assert.Contains(analytics, line => line.Contains("\"event\":\"LevelUploadingError\"", StringComparison.Ordinal)
-                && line.Contains("\"Message\":\"cannot connect to 127.0.0.1:", StringComparison.Ordinal));
+                && line.Contains("\"Message\":\"" + reported, StringComparison.Ordinal));
             Assert.Equal(editor.Localized(PlayerNotice.Publish), editor.Caption);
-            Assert.True(editor.Publish.IsReady);
             Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
             Assert.Equal(3, BuildingManager.builtObjects.Count);
+        }
+
+        public static TheoryData<string, string?> ListStates => new()
+        {
+            // what the service holds, the notice shown in the list's place (none over a list of levels)
+            { "nobody listening", PlayerNotice.ListFailed },
+            { "no level", PlayerNotice.NoLevels },
+            { "one level", null },
+        };
+
+        [Theory]
+        [MemberData(nameof(ListStates))]
+        public async Task The_list_says_when_it_could_not_be_loaded_or_holds_no_level_yet(string state, string? notice)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            if (state == "one level")
+                Publish(service, "Jump", (0, new Vector2(-4, 2)), (1, new Vector2(4, -1)));
+            using var list = Screen.Open("CommunityLevels", state == "nobody listening" ? FaultyService.NobodyListening() : service.Url);
+            var loading = list.Player.Ui("/BrowseLevelsCanvas/Loading");
+            Assert.True(list.Game.Host.RunUntil(() => !loading.ActiveSelf, Patience), "the list never finished loading");
+            list.Game.Host.RunFrame();
+
+            var shown = list.Player.Ui("/BrowseLevelsCanvas/Notice");
+            Assert.Equal(notice != null, shown.ActiveSelf);
+            if (notice != null)
+                Assert.Equal(list.Localized(notice), shown.GetComponent<Text>()!.Value);
+            Assert.Equal(state == "one level" ? 1 : 0, list.LevelButtons().Length);
+        }
+
+        /// <summary>Each shown label with words (not "1x"), by its parent's and its own name, with its font, in a scene started in that language.</summary>
+        private static Dictionary<string, (string Value, string Font)> LabelsOf(string scene, int language, string url = "")
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var earlier = GameTestHost.Start("MainMenu", folder))
+                {
+                    earlier.Host.RunFrame();
+                    earlier.Engine.Prefs.SetInt(Game.Level.PrefKeys.Language, language);
+                }
+                BuildingManager.builtObjects.Clear();
+                using var game = GameTestHost.Start(scene, folder, configure: s => s.LevelServiceUrl = url);
+                SolutionRunner.WaitForFadeIn(game.Host);
+                if (game.Engine.AllObjects().FirstOrDefault(o => o.Name == "UploadFrame") is { } form)
+                    form.SetActive(true);
+                game.Host.RunFrames(2);
+                var labels = Shown(game);
+                // The list's loading text, then what it says once the list has come.
+                if (game.Engine.FindFirst<CommunityLevelsLoader>()?.LoadingText is { } loading)
+                {
+                    Assert.True(game.Host.RunUntil(() => !loading.GameObject.ActiveSelf, Patience), "the list never finished loading");
+                    game.Host.RunFrames(2);
+                    foreach (var later in Shown(game))
+                        labels.TryAdd(later.Key, later.Value);
+                }
+                return labels;
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        private static Dictionary<string, (string Value, string Font)> Shown(GameTestHost game) => game.Engine.FindAll<Text>()
+            .Where(t => t.IsActiveAndEnabled && t.Value.Count(char.IsLetter) > 1)
+            .ToDictionary(t => t.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name, t => (t.Value, t.Font!.Name));
+
+        [Theory]
+        [InlineData("LevelEditor")]
+        [InlineData("CommunityLevels")]
+        public void The_editor_and_the_list_show_no_English_label_in_another_language(string scene)
+        {
+            var english = LabelsOf(scene, 0);
+            Assert.NotEmpty(english);
+            for (var language = 1; language < LocalizationManager.LocalizationsNumber; language++)
+            {
+                var labels = LabelsOf(scene, language);
+                var untranslated = english.Where(e => labels.TryGetValue(e.Key, out var shown) && shown.Value == e.Value.Value).Select(e => $"{e.Key} \"{e.Value.Value}\"");
+                Assert.True(!untranslated.Any(), $"language {language} shows in English: {string.Join(", ", untranslated)}");
+            }
+        }
+
+        [Theory]
+        [InlineData("LevelEditor", 1)]
+        [InlineData("LevelEditor", 5)]
+        [InlineData("CommunityLevels", 1)]
+        [InlineData("CommunityLevels", 5)]
+        [InlineData("CommunityLevel", 1)]
+        [InlineData("Shop", 1)]
+        [InlineData("Shop", 5)]
+        [InlineData("LevelsMenu", 1)]
+        [InlineData("MainMenu", 5)]
+        public void Russian_and_Polish_labels_are_drawn_in_the_font_with_their_letters(string scene, int language)
+        {
+            // Letters beyond Latin-1 are Cyrillic or Polish here; the list's notice shows too, as nobody answers for the list.
+            var labels = LabelsOf(scene, language, FaultyService.NobodyListening());
+            var blank = labels.Where(l => l.Value.Value.Any(c => c > 'ÿ' && char.IsLetter(c)) && l.Value.Font != LocalizationManager.CyrillicAndPolishFont)
+                .Select(l => $"{l.Key} \"{l.Value.Value}\" in {l.Value.Font}");
+            Assert.Empty(blank);
+        }
+
+        [Theory]
+        [InlineData("LevelEditor", GameMode.NORMAL, 11)]
+        [InlineData("LevelEditor", GameMode.HARDCORE, 11)]
+        [InlineData("CommunityLevel", GameMode.NORMAL, 2)]
+        [InlineData("CommunityLevel", GameMode.HARDCORE, 2)]
+        public void Unlimited_item_buttons_are_offered_in_both_modes_without_a_count_the_fonts_cannot_draw(string scene, GameMode mode, int offered)
+        {
+            using var level = LevelSession.Start(scene, mode);
+            var shown = level.Game.Engine.FindAll<ItemBtn>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+
+            Assert.Equal(offered, shown.Count);
+            Assert.All(shown, b => Assert.Equal(ItemBtn.Unlimited, b.Limit));
+            var counts = shown.SelectMany(b => b.GameObject.GetComponentsInChildren<Image>()).Where(i => i.IsActiveAndEnabled && i.GameObject.Name == "Badge");
+            Assert.Empty(counts.Select(i => i.Transform.Parent!.GameObject.Name));
+        }
+
+        [Fact]
+        public async Task A_shared_level_that_cannot_be_downloaded_tells_the_player_and_Escape_leads_back_to_the_list()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            using (var list = Screen.Open("CommunityLevels", service.Url, dataFolder: folder))
+            {
+                // The list named a level that is gone by the time it is chosen.
+                list.Game.Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, "Gone\n");
+                list.Game.Engine.Prefs.SetInt(CommunityPrefKeys.CurrentCommunityLevelIndex, 0);
+            }
+            using var level = Screen.Open("CommunityLevel", service.Url, dataFolder: folder);
+            Assert.True(level.Game.Host.RunUntil(() => level.Shown.Any(), Patience), "nothing told the player the level did not come");
+
+            Assert.Equal([level.Localized(PlayerNotice.LevelFailed)], level.Shown);
+            Assert.Empty(level.Gadgets());
+            level.Game.Host.PressKey(Key.Escape);
+            level.Game.Host.PressKey(Key.Escape);
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "CommunityLevels", 5));
+            Directory.Delete(folder, recursive: true);
         }
 
         [Fact]

@@ -143,7 +143,7 @@ namespace Torvik.Game.Tests.Community
                 Assert.False(success);
                 Assert.Contains(says, error, StringComparison.Ordinal);
                 Assert.Contains("Error uploading level: " + error, game.Host.Logs.Messages(LogLevel.Error));
-                Assert.Equal(error, game.Engine.FindFirst<OpenMessageBox>()!.GetComponentInChildren<Text>()!.Value);
+                Assert.Equal(PlayerNotice.Localized(game.Engine, PlayerNotice.UploadFailed), game.Engine.FindFirst<OpenMessageBox>()!.GetComponentInChildren<Text>()!.Value);
 
                 Assert.Empty(DownloadList(game));
                 game.Engine.FindFirst<LevelSaver>()!.Download("Jump");

@@ -72,13 +72,7 @@ namespace Torvik.Game.Tests.Guidance
         /// <summary>The chapter's levels in the order a player meets them, and what each one uses.</summary>
         private static class Chapter
         {
-            public static IReadOnlyList<string> Levels(GameEngine engine)
-            {
-                var numbered = ShippedLevels.Of(engine).OrderBy(LevelNumber.Of).ToList();
-                if (engine.Content.HasScene(MenuTnt.BonusScene))
-                    numbered.Add(MenuTnt.BonusScene);
-                return numbered;
-            }
+            public static IReadOnlyList<string> Levels(GameEngine engine) => ShippedLevels.Of(engine).ToList();
 
             public static IEnumerable<(string Thing, string Level)> FirstUses(GameTestHost game)
             {

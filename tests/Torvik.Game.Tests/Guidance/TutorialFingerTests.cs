@@ -8,7 +8,7 @@ using Torvik.Platform.Ui;
 namespace Torvik.Game.Tests.Guidance
 {
     /// <summary>
-    /// Where the first levels' fingers point on screen. The controls are drawn over the level, so a finger whose tip
+    /// Where the fingers that point at a control point on screen. The controls are drawn over the level, so a finger whose tip
     /// or hand lies on a control is hidden just where it should be seen.
     /// </summary>
     public sealed class TutorialFingerTests
@@ -28,6 +28,18 @@ namespace Torvik.Game.Tests.Guidance
             ("Level2", [(1, 0.5f, -3)], "TutorialFinger2", "Item1"),
             ("Level2", [(1, 0.5f, -3), (1, 3.5f, -3)], "TutorialPlayFinger", "Play"),
             ("Level3", [], "TutorialHintFinger", "HintSlot"),
+            ("Level8", [], "TutorialFinger1", "Item1"),
+            ("Level8", [(1, 0.5f, -2.5f)], "TutorialFinger2", "Item1"),
+            ("Level11", [], "TutorialFinger", "Item2"),
+            ("Level14", [], "TutorialFinger", "Item3"),
+            ("Level15", [], "TutorialFinger1", "Item2"),
+            ("Level15", [(2, -8.5f, 2)], "TutorialFinger2", "Item2"),
+            ("Level16", [], "TutorialFinger1", "Item3"),
+            ("Level16", [(3, -4.5f, 3)], "TutorialFinger2", "Item3"),
+            ("Level17", [], "TutorialFinger", "Item2"),
+            ("Level18", [], "TutorialFinger", "Item1"),
+            ("Level19", [], "TutorialFinger", "Item1"),
+            ("Level22", [], "TutorialFinger", "Play"),
         ];
 
         public static TheoryData<string, (int Item, float X, float Y)[], string, string, int, int> Fingers()

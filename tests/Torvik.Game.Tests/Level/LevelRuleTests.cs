@@ -22,6 +22,12 @@ namespace Torvik.Game.Tests.Level
         /// <summary>Units per second below which a ball counts as at rest.</summary>
         public const float RestingSpeed = 0.05f;
 
+        /// <summary>
+        /// Levels allowed longer than <see cref="LostBallSeconds"/>: the bonus level's bar passes over the ball while it
+        /// drifts down onto the lane and shoves it off on its second pass, so the ball is lost after about 11 s.
+        /// </summary>
+        private static readonly Dictionary<string, double> SlowerLoss = new() { ["BonusLevel"] = 12 };
+
         /// <summary>Levels whose tutorial has the player press play before building anything.</summary>
         private static readonly string[] PlayWithoutBuilding = [];
 
@@ -31,7 +37,7 @@ namespace Torvik.Game.Tests.Level
             ["the play area holds every object of the level"] = PlayAreaHoldsTheLevel,
             ["one to three stars, all three in the normal solution"] = StarsOfTheLevel,
             ["the hints mark the normal build, one numbered hint per gadget"] = HintsMarkTheNormalBuild,
-            ["hardcore hints of a level's own mark the hardcore build"] = HardcoreHintsMarkTheHardcoreBuild,
+            ["the hints in hardcore mark the hardcore build"] = HardcoreHintsMarkTheHardcoreBuild,
             ["one sun in the sky: the sun, moon or planet drawn for the level's background"] = OneSunInTheSky,
             ["a solution that taps in play needs its taps: the build alone misses the exit"] = TheBuildAloneMissesTheExit,
         };
@@ -62,8 +68,10 @@ namespace Torvik.Game.Tests.Level
             var camera = Platform.Rendering.Camera.Main(session.Game.Engine)!;
             var view = new Bounds2D(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), 2 * new Vector2(camera.HalfWidth, camera.OrthographicSize));
 
+            var seconds = SlowerLoss.GetValueOrDefault(level, LostBallSeconds);
+
             session.Player.Play();
-            session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, LostBallSeconds);
+            session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, seconds);
 
             Assert.False(!controller.IsDestroyed && exit.ExitReached, $"{level}: with nothing placed the ball reaches the exit");
             if (controller.IsDestroyed)
@@ -72,7 +80,7 @@ namespace Torvik.Game.Tests.Level
             var ball = session.Ball;
             var at = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
             Assert.True(ball.GetComponent<Rigidbody2D>()!.Velocity.Length() < RestingSpeed && view.Contains(at),
-                $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
+                $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {seconds} s, at {at}");
         }
 
         /// <summary>Game seconds a build without its taps is given to reach the exit; the solutions end well within it.</summary>
@@ -144,16 +152,7 @@ namespace Torvik.Game.Tests.Level
 
         private static void HintsMarkTheNormalBuild(string level) => HintsMarkTheBuild(level, GameMode.NORMAL);
 
-        // Most levels show the normal build in both modes; one that keeps a hardcore group of hints shows that mode's own.
-        private static void HardcoreHintsMarkTheHardcoreBuild(string level)
-        {
-            using (var session = LevelSession.Start(level))
-            {
-                if (!session.Game.Engine.FindAll<Hint>(includeInactive: true).Any(h => h.GetComponentInParent<ShowInMode>() is { Mode: GameMode.HARDCORE }))
-                    return;
-            }
-            HintsMarkTheBuild(level, GameMode.HARDCORE);
-        }
+        private static void HardcoreHintsMarkTheHardcoreBuild(string level) => HintsMarkTheBuild(level, GameMode.HARDCORE);
 
         private static void HintsMarkTheBuild(string level, GameMode mode)
         {

@@ -47,6 +47,9 @@ namespace Torvik.Game.Tests.Progression
         public void Each_step_picks_the_language_s_font_and_the_range_ends_refuse_a_step()
         {
             using var menu = MenuSession.Start();
+            bool Works(string arrow) => menu.Ui("/Menu/Language/" + arrow).GetComponent<Button>()!.Interactable;
+            // An arrow with no language its way is greyed out rather than left to do nothing.
+            Assert.Equal((false, true), (Works("Previous"), Works("Next")));
             Step(menu, "Previous");
             Assert.Equal((0, 1), (Scroller(menu).CurrentStep, Backgrounds(menu).CurrentBackground));
 
@@ -56,6 +59,7 @@ namespace Torvik.Game.Tests.Progression
                 Step(menu, "Next");
                 fonts.Add(menu.Texts.FontName);
             }
+            Assert.Equal((true, false), (Works("Previous"), Works("Next")));
             Step(menu, "Next");
 
             Assert.Equal(["comic", "JazzCreateBubble", "JazzCreateBubble", "JazzCreateBubble", "comic", "JazzCreateBubble", "JazzCreateBubble", "JazzCreateBubble"], fonts);
@@ -287,10 +291,19 @@ namespace Torvik.Game.Tests.Progression
             Assert.Same(music, Assert.Single(menu.Game.Engine.FindAll<Music>()));
             Assert.Contains("is in scene = True", menu.Game.Host.Logs.Messages(LogLevel.Debug));
             var audio = AudioSystem.Of(menu.Game.Engine);
+            string Icon() => menu.Ui("/Menu/MusicToggle").GetComponent<Image>()!.Sprite!.ResourcePath;
             menu.Game.Host.PressKey(Key.M);
-            Assert.True(audio.Paused);
+            Assert.Equal((true, "Sprites/ButtonMusicOff"), (audio.Paused, Icon()));
             menu.Click("/Menu/MusicToggle");
-            Assert.False(audio.Paused);
+            Assert.Equal((false, "Sprites/ButtonMusicOn"), (audio.Paused, Icon()));
+
+            // Sound switched off elsewhere comes back to a menu whose button says so.
+            menu.Click("/Menu/Play");
+            menu.WaitFor("LevelsMenu");
+            menu.Game.Host.PressKey(Key.M);
+            menu.Game.Host.PressKey(Key.Escape);
+            menu.WaitFor("MainMenu");
+            Assert.Equal((true, "Sprites/ButtonMusicOff"), (audio.Paused, Icon()));
         }
 
         [Fact]

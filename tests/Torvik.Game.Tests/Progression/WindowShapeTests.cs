@@ -43,6 +43,12 @@ namespace Torvik.Game.Tests.Progression
         [InlineData("LevelsMenu", 960, 720)]
         [InlineData("LevelsMenu", 405, 720)]
         [InlineData("LevelsMenu", 2560, 1080)]
+        [InlineData("Shop", 1280, 720)]
+        [InlineData("Shop", 960, 720)]
+        [InlineData("Shop", 1280, 1024)]
+        [InlineData("Shop", 2560, 1080)]
+        [InlineData("CommunityLevels", 960, 720)]
+        [InlineData("CommunityLevels", 2560, 1080)]
         public void Every_menu_piece_stays_whole_on_screen_whatever_the_window_shape(string scene, int width, int height)
         {
             using var menu = MenuSession.Start(scene);
@@ -50,6 +56,24 @@ namespace Torvik.Game.Tests.Progression
             menu.Game.Host.RunFrames(2);
 
             Assert.Empty(CutByTheEdge(menu));
+        }
+
+        [Theory]
+        [InlineData(1280, 720)]
+        [InlineData(960, 720)]
+        [InlineData(2560, 1080)]
+        public void The_shop_s_cash_and_free_cash_labels_keep_clear_of_its_ribbon(int width, int height)
+        {
+            using var shop = MenuSession.Start("Shop");
+            (shop.Game.Engine.Screen.Width, shop.Game.Engine.Screen.Height) = (width, height);
+            shop.Game.Host.RunFrames(2);
+            var ribbon = RectTransform.Of(shop.Ui("/ShopCanvas/Title")).ScreenRect;
+
+            var crossing = new[] { "Cash", "Claim", "Countdown", "FreeCash" }
+                .Select(name => (name, rect: RectTransform.Of(shop.Ui("/ShopCanvas/" + name)).ScreenRect))
+                .Where(label => label.rect.XMin < ribbon.XMax && label.rect.XMax > ribbon.XMin)
+                .Select(label => $"{label.name} {label.rect}");
+            Assert.Empty(crossing);
         }
     }
 }

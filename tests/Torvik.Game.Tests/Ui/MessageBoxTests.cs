@@ -89,18 +89,18 @@ namespace Torvik.Game.Tests.Ui
         [Fact]
         public void Graphic_toggle_flips_between_its_two_sprites_and_starts_from_the_first()
         {
-            using var menu = MenuSession.Start();
-            var music = menu.Ui("/Menu/MusicToggle");
-            var image = music.GetComponent<Image>()!;
-            var toggle = music.GetComponent<GraphicToggle>()!;
+            using var menu = MenuSession.Start("LevelsMenu");
+            var mode = menu.Ui("/Menu/ModeSwitch");
+            var image = mode.GetComponent<Image>()!;
+            var toggle = mode.GetComponent<GraphicToggle>()!;
 
             image.Sprite = null;
             toggle.changeSprite();
-            Assert.Equal("Sprites/ButtonMusicOn", image.Sprite!.ResourcePath);
-            menu.Click("/Menu/MusicToggle");
-            Assert.Equal("Sprites/ButtonMusicOff", image.Sprite!.ResourcePath);
-            menu.Click("/Menu/MusicToggle");
-            Assert.Equal("Sprites/ButtonMusicOn", image.Sprite!.ResourcePath);
+            Assert.Equal("Sprites/ModeNormal", image.Sprite!.ResourcePath);
+            toggle.changeSprite();
+            Assert.Equal("Sprites/ModeHardcore", image.Sprite!.ResourcePath);
+            toggle.changeSprite();
+            Assert.Equal("Sprites/ModeNormal", image.Sprite!.ResourcePath);
         }
 
         [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Torvik.Game.Level.Solutions;
 using Torvik.Game.Progression;
 using Torvik.Game.Tests.Support;
@@ -57,17 +58,36 @@ namespace Torvik.Game.Tests.Ui
             {
                 var texts = LocalizationManager.instance!;
                 var called = false;
+                // The file is read on a real background thread, which a loaded machine can hold back for long: game
+                // time says nothing about it, so the waits count the wall clock, with a bound no healthy read nears.
+                Assert.True(host.RunUntil(texts.GetIsReady, TimeSpan.FromSeconds(60)), "the menu's string files never arrived");
                 host.Engine.Prefs.SetInt("Language", 6);
 
                 texts.LoadLocalizedText("strings_it.json", () => called = true);
                 Assert.False(called);
-                Assert.Equal("Localized text not found", texts.GetLocalizedValue("play"));
+                // Until the file is in, the texts before it answer, not a missing text.
+                Assert.Equal("Play", texts.GetLocalizedValue("play"));
 
-                // The file is read on a real background thread, which a loaded machine can hold back for long: game
-                // time says nothing about it, so the wait counts the wall clock, with a bound no healthy read nears.
                 Assert.True(host.RunUntil(() => called, TimeSpan.FromSeconds(60)), "the string file never arrived");
                 Assert.Equal("Gioca", texts.GetLocalizedValue("play"));
                 Assert.Equal("Play", new PlayerDriver(host).Ui("/Menu/Play/Label").GetComponent<Text>()!.Value);
+            }
+            Directory.Delete(data, recursive: true);
+        }
+
+        [Fact]
+        public void On_android_a_menu_started_in_a_stored_language_logs_no_missing_text_while_its_files_arrive()
+        {
+            var data = Directory.CreateTempSubdirectory("torvik-android-").FullName;
+            using (var first = MainMenuOn(data))
+                first.Engine.Prefs.SetInt("Language", 1);
+            using (var host = MainMenuOn(data, platform: "Android"))
+            {
+                var play = new PlayerDriver(host).Ui("/Menu/Play/Label").GetComponent<Text>()!;
+                Assert.True(host.RunUntil(() => play.Value == "Играть", TimeSpan.FromSeconds(60)), $"the menu never showed Russian: \"{play.Value}\"");
+                host.RunFrames(5);
+                Assert.Empty(host.Logs.Messages(LogLevel.Error));
+                Assert.DoesNotContain(host.Logs.Messages(LogLevel.Warning), m => m.StartsWith("Missing key", StringComparison.Ordinal));
             }
             Directory.Delete(data, recursive: true);
         }

@@ -35,7 +35,12 @@ namespace Torvik.Platform.Tests.Rendering
             { "pivot: [1]\n", "pivot needs two numbers" },
             { "rect: [0, 0, 500, 10]\n", "lies outside the 100x100 image" },
             { "rect: [0, 0, 5]\n", "rect needs four numbers" },
-            { "pivot: [0.5, 0.5]\nshine: 3\n", "shine" },
+            { "pivot: [0.5, 0.5]\nshine: 3\n", ":2: unknown setting 'shine'" },
+            { "pixelsPerUnit: 100\npivot: 0.5\n", ":2: expected a list" },
+            { "pixelsPerUnit: many\n", ":1: expected a number, got 'many'" },
+            { "border: { left: -1 }\n", "border widths cannot be negative" },
+            { "border:\n  left: 4\n  wide: 3\n", ":3: unknown setting 'wide'" },
+            { "border: [1, 2, 3, 4]\n", ":1: expected a mapping" },
         };
 
         [Theory]
@@ -49,6 +54,17 @@ namespace Torvik.Platform.Tests.Rendering
 
             Assert.EndsWith(Path.Combine("Sprites", "Bad.yaml"), error.File, StringComparison.Ordinal);
             Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        }
+
+        [Fact]
+        public void Import_settings_with_nothing_set_keep_the_defaults()
+        {
+            using var content = new ScratchContent().Copy("Sprites/Square.png", "Sprites/Plain.png").Write("Sprites/Plain.yaml", "# nothing to change yet\n");
+            using var game = content.Start();
+
+            var sprite = game.Engine.Resources.Load<Sprite>("Sprites/Plain");
+
+            Assert.Equal((new Rect(0, 0, 100, 100), new Vector2(1, 1), new Vector2(-0.5f, -0.5f)), (sprite.Rect, sprite.Size, sprite.LocalMin));
         }
 
         [Fact]
