@@ -21,7 +21,7 @@ namespace Torvik.LevelService.Endpoints
                                        || (context.RequestAborted.IsCancellationRequested && e is OperationCanceledException or IOException or UploadRefusedException))
             {
                 // The client went away mid-request (a dropped phone connection): nothing to answer, no fault here.
-                context.Abort();
+                RequestLogMiddleware.AbortClient(context);
             }
         }
 

@@ -16,7 +16,17 @@ namespace Torvik.LevelService.Hosting
         /// <summary>The status logged for a request whose client closed the connection before it was answered.</summary>
         public const int ClientClosedRequest = 499;
 
+        // Kestrel fires RequestAborted on the thread pool after an abort, so it may not be set yet when the line is logged.
+        private static readonly object AbortedMark = new();
+
         private readonly ILogger logger = loggers.CreateLogger(Category);
+
+        /// <summary>Drops the connection of a client that went away, so its request is logged as an abort.</summary>
+        public static void AbortClient(HttpContext context)
+        {
+            context.Items[AbortedMark] = true;
+            context.Abort();
+        }
 
         public Task InvokeAsync(HttpContext context) => logger.IsEnabled(LogLevel.Information) ? LogAsync(context) : next(context);
 
@@ -32,7 +42,7 @@ namespace Torvik.LevelService.Hosting
             finally
             {
                 var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                if (context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
+                if ((context.RequestAborted.IsCancellationRequested || context.Items.ContainsKey(AbortedMark)) && !context.Response.HasStarted)
                     LogAborted(logger, context.Request.Method, context.Request.Path.Value ?? "", ClientClosedRequest, elapsed);
                 else
                     LogRequest(logger, context.Request.Method, context.Request.Path.Value ?? "", statusCode, elapsed);
