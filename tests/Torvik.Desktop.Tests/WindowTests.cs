@@ -132,6 +132,23 @@ namespace Torvik.Desktop.Tests
         }
 
         [Fact]
+        public void Shot_fails_and_writes_nothing_when_the_window_ends_up_smaller_than_asked()
+        {
+            // Xvfb has no window manager to refuse a size: the window is made smaller while the shot runs, as one might.
+            var (code, output) = VirtualDisplay.Run("""
+                dotnet "$1" shot --scene Level17 --frames 200 --out "$2/small.png" --Torvik:DataFolder="$2/data" &
+                game=$!
+                window=$(timeout 60 xdotool search --sync --name '^Torvik$' | head -n 1)
+                xdotool windowsize "$window" 800 600
+                wait $game
+                """, [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 1, $"exit code {code}:\n{output}");
+            Assert.Contains("the window is 800x600, not the 1280x720 asked for", output, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(folder, "small.png")), "no picture");
+        }
+
+        [Fact]
         public void Frames_are_held_near_the_display_refresh_even_where_vsync_does_not_hold()
         {
             // Xvfb does not hold vsync here; where it does, frames come at about 60 as well. Load only makes them slower.

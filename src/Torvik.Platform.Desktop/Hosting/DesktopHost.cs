@@ -54,14 +54,23 @@ namespace Torvik.Platform.Desktop.Hosting
         }
 
         /// <summary>Sizes the window from the settings, then shows it until it closes.</summary>
+        /// <exception cref="WindowUnavailableException">There is no display to show the window on.</exception>
         public void RunWindow()
         {
+            DisplayCheck.EnsureDisplay();
             options = engineStart.Options;
             keepsFrame = options.CaptureFile.Length > 0 && options.StopAfterFrames == 0;
             graphics.PreferredBackBufferWidth = options.WindowWidth;
             graphics.PreferredBackBufferHeight = options.WindowHeight;
             graphics.SynchronizeWithVerticalRetrace = options.Settings.VSync;
-            Run();
+            try
+            {
+                Run();
+            }
+            catch (NoSuitableGraphicsDeviceException e)
+            {
+                throw new WindowUnavailableException($"cannot draw in the game window ({e.Message}): {DisplayCheck.Advice}", e);
+            }
         }
 
         private GameEngine Engine => engine ?? throw new InvalidOperationException("the window has no engine before its content is loaded");
@@ -155,6 +164,12 @@ namespace Torvik.Platform.Desktop.Hosting
         {
             if (options.CaptureFile.Length == 0 || renderer == null)
                 return;
+            // A window manager may refuse the size asked for; the frame then follows the window's own.
+            if (options.CaptureOnlyAtAskedSize && (Engine.Screen.Width, Engine.Screen.Height) != (options.WindowWidth, options.WindowHeight))
+            {
+                Engine.Log.Error($"the window is {Engine.Screen.Width}x{Engine.Screen.Height}, not the {options.WindowWidth}x{options.WindowHeight} asked for: {options.CaptureFile} not written");
+                return;
+            }
             if (renderer.Save(options.CaptureFile))
                 Engine.Log.Info($"wrote {options.CaptureFile}");
         }

@@ -36,5 +36,8 @@ namespace Torvik.Platform.Desktop.Hosting
 
         /// <summary>Where the last frame is written as a PNG when the window closes; empty for nowhere.</summary>
         public string CaptureFile { get; init; } = "";
+
+        /// <summary>Write the capture only when its frame has the size asked for, as a shot must; a window the player resized is captured as it is.</summary>
+        public bool CaptureOnlyAtAskedSize { get; init; }
     }
 }

@@ -60,6 +60,7 @@ namespace Torvik.Commands
                 StopAfterFrames = frames ?? MaxFramesForFadeIn,
                 StopWhen = frames == null ? FadedIn : null,
                 CaptureFile = path,
+                CaptureOnlyAtAskedSize = true,
                 AfterFirstFrame = play ? PlayControl.Press : null,
             }, Console.Error, settingWords);
             if (status != 0)

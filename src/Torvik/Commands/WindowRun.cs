@@ -11,7 +11,7 @@ namespace Torvik.Commands
     {
         /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts.</param>
         /// <param name="settingWords">The settings of the command line, for the level service.</param>
-        /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded.</returns>
+        /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded or there is no display for the window.</returns>
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
         {
             EmbeddedLevelService? service = null;
@@ -30,6 +30,11 @@ namespace Torvik.Commands
                 using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
                 using var host = new DesktopHost(start);
                 host.RunWindow();
+            }
+            catch (WindowUnavailableException e)
+            {
+                errors.WriteLine(e.Message);
+                return 1;
             }
             catch (Exception e) when (e is ContentException or ArgumentException or FileNotFoundException or InvalidOperationException)
             {
