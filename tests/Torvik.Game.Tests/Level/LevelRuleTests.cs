@@ -22,12 +22,6 @@ namespace Torvik.Game.Tests.Level
         /// <summary>Units per second below which a ball counts as at rest.</summary>
         public const float RestingSpeed = 0.05f;
 
-        /// <summary>
-        /// Levels allowed longer than <see cref="LostBallSeconds"/>: the bonus level's bar passes over the ball while it
-        /// drifts down onto the lane and shoves it off on its second pass, so the ball is lost after about 11 s.
-        /// </summary>
-        private static readonly Dictionary<string, double> SlowerLoss = new() { ["BonusLevel"] = 12 };
-
         /// <summary>Levels whose tutorial has the player press play before building anything.</summary>
         private static readonly string[] PlayWithoutBuilding = [];
 
@@ -68,10 +62,8 @@ namespace Torvik.Game.Tests.Level
             var camera = Platform.Rendering.Camera.Main(session.Game.Engine)!;
             var view = new Bounds2D(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), 2 * new Vector2(camera.HalfWidth, camera.OrthographicSize));
 
-            var seconds = SlowerLoss.GetValueOrDefault(level, LostBallSeconds);
-
             session.Player.Play();
-            session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, seconds);
+            session.Game.Host.RunUntil(() => controller.IsDestroyed || exit.ExitReached, LostBallSeconds);
 
             Assert.False(!controller.IsDestroyed && exit.ExitReached, $"{level}: with nothing placed the ball reaches the exit");
             if (controller.IsDestroyed)
@@ -80,7 +72,7 @@ namespace Torvik.Game.Tests.Level
             var ball = session.Ball;
             var at = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
             Assert.True(ball.GetComponent<Rigidbody2D>()!.Velocity.Length() < RestingSpeed && view.Contains(at),
-                $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {seconds} s, at {at}");
+                $"{level}: with nothing placed the ball is neither lost nor at rest in the start view after {LostBallSeconds} s, at {at}");
         }
 
         /// <summary>Game seconds a build without its taps is given to reach the exit; the solutions end well within it.</summary>

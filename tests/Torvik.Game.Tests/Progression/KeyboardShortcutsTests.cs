@@ -23,11 +23,14 @@ namespace Torvik.Game.Tests.Progression
             { "CommunityLevels", null, "MainMenu" },
             { "CommunityLevels", "/BrowseLevelsCanvas/Back", "MainMenu" },
             { "CommunityLevel", null, "CommunityLevels" },
+            { "Level1", null, "LevelsMenu" },
+            // Reached from the main menu's dynamite, not from the level menu.
+            { "BonusLevel", null, "MainMenu" },
         };
 
         [Theory]
         [MemberData(nameof(WaysBack))]
-        public void Every_community_screen_leads_back_where_the_player_came_from(string scene, string? backButton, string expected)
+        public void Every_screen_leads_back_where_the_player_came_from(string scene, string? backButton, string expected)
         {
             using var menu = Open(scene);
             if (backButton == null)
