@@ -37,6 +37,21 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Theory]
+        [InlineData("Menu")]
+        [InlineData("Next")]
+        public void The_bonus_level_s_end_window_leads_back_to_the_main_menu_it_is_reached_from(string button)
+        {
+            using var level = LevelSession.Start("BonusLevel");
+            level.Controller.EndPlaying();
+            level.Game.Host.RunFrame();
+
+            level.Click("EndCanvas/EndWindow/" + button);
+
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == "MainMenu", 5), $"{button} left the player in {level.Game.Engine.Scenes.Active.Name}");
+            Assert.Empty(level.Game.Host.Logs.Messages(LogLevel.Error));
+        }
+
+        [Theory]
         [InlineData("Level1", "Menu", "LevelsMenu", "missing")]
         [InlineData("Level1", "Menu", "LevelsMenu", "broken")]
         [InlineData("Level3", "Next", "Level4", "broken")]
