@@ -80,6 +80,13 @@ namespace Torvik.Game.Ui
             }));
         }
 
+        /// <summary>Whether the key has a text in English, and so in every language.</summary>
+        public bool HasKey(string key)
+        {
+            LoadStoredLanguageOnFirstUse();
+            return englishText.ContainsKey(key);
+        }
+
         public string GetLocalizedValue(string key)
         {
             LoadStoredLanguageOnFirstUse();
