@@ -49,6 +49,8 @@ SQL
   "${as_postgres[@]}" psql -q -v ON_ERROR_STOP=1 -p "$port" -d postgres -v role="$role" -v password="$password" <<'SQL' || return 1
 SELECT format('CREATE ROLE %I LOGIN CREATEDB', :'role') WHERE NOT EXISTS (SELECT FROM pg_roles WHERE rolname = :'role') \gexec
 SELECT format('ALTER ROLE %I WITH LOGIN CREATEDB PASSWORD %L', :'role', :'password') \gexec
+-- DROP DATABASE ... WITH (FORCE) must also end an autovacuum worker that happens to be in a test's database.
+SELECT format('GRANT pg_signal_backend TO %I', :'role') \gexec
 SQL
   export TORVIK_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=$role;Password=$password;Database=postgres"
   echo "start-test-postgres: PostgreSQL $version/$cluster on 127.0.0.1:$port, TORVIK_TEST_POSTGRES set"
