@@ -8,15 +8,7 @@ namespace Torvik.Game.Tests.Level
     /// <summary>The level names of the shipped string files, and a change of language in a running level.</summary>
     internal static class LevelNames
     {
-        public static string StreamingAssets => Path.Combine(DataFolders.Content(new GameSettings()), "StreamingAssets");
-
-        public static Dictionary<string, string> StringsOf(int language)
-        {
-            var file = LocalizationManager.FileOf(language);
-            var values = new Dictionary<string, string>();
-            StringFile.AddTo(values, StringFile.Parse(File.ReadAllText(Path.Combine(StreamingAssets, file)), file), file);
-            return values;
-        }
+        public static Dictionary<string, string> StringsOf(int language) => ShippedStrings.Of(LocalizationManager.FileOf(language));
 
         public static string Of(string level, int language) => StringsOf(language)[LevelNameText.KeyOf(level)];
 

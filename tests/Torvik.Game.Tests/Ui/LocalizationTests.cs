@@ -11,7 +11,7 @@ namespace Torvik.Game.Tests.Ui
 {
     public sealed class LocalizationTests
     {
-        private static string StreamingAssets => Path.Combine(DataFolders.Content(new GameSettings()), "StreamingAssets");
+        private static string StreamingAssets => ShippedStrings.Folder;
 
         /// <summary>A copy of the content whose string file for a language is replaced by the given items.</summary>
         private static ContentWithScenes ContentWithStrings(string file, params (string Key, string Value)[] items)
@@ -145,12 +145,7 @@ namespace Torvik.Game.Tests.Ui
             }
         }
 
-        private static Dictionary<string, string> Values(string file)
-        {
-            var values = new Dictionary<string, string>();
-            StringFile.AddTo(values, StringFile.Parse(File.ReadAllText(Path.Combine(StreamingAssets, file)), file), file);
-            return values;
-        }
+        private static Dictionary<string, string> Values(string file) => ShippedStrings.Of(file);
 
         private static List<string> KeysOf(string file) => [.. Values(file).Keys];
 
