@@ -8,8 +8,10 @@
 # have always been taken at).
 # The machine is shared, so its load comes and goes: every round loads ours and nginx back to back (who goes
 # first alternates), each round's ratio is taken within the round, and the medians and ranges of the rounds are
-# reported. With enough cores wrk runs on its own cores and both servers share the others (nginx with one worker
-# per core of its share), so the client never takes CPU from the server it measures.
+# reported. With enough cores both servers share the first third of them (nginx with one worker per core) and wrk
+# runs on the rest with a thread per core, so the servers run out of CPU before the client does; for every target
+# the cores the server and wrk kept busy are printed, and a run held back by the client is named as such. Each
+# target is warmed for twice the load's length first, so the runtime has finished compiling the hot code.
 # Ends with `service-ratio VALUE`: ours over nginx, the geometric mean of the median list and level ratios.
 # Usage: bench/service-load.sh [seconds per load, default 5] [rounds, default 7]
 set -euo pipefail
@@ -60,22 +62,25 @@ free_port() {
   python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])'
 }
 
-# wrk on the first third of the cores this script may use, both servers on the rest, when there are enough.
-read -r client_cpus server_cpus server_cores <<<"$(python3 -c '
+# Both servers on the first third of the cores this script may use and wrk on the rest, a thread per core, when
+# there are enough: the servers then run out of CPU before the client does, so the figures are the servers'.
+read -r server_cpus client_cpus server_cores client_cores <<<"$(python3 -c '
 import os
 cpus = sorted(os.sched_getaffinity(0))
 k = len(cpus) // 3
-print(",".join(map(str, cpus[:k])), ",".join(map(str, cpus[k:])), len(cpus) - k) if len(cpus) >= 8 else print("- - 0")')"
+print(",".join(map(str, cpus[:k])), ",".join(map(str, cpus[k:])), k, len(cpus) - k) if len(cpus) >= 8 else print("- - 0 0")')"
 if [ "$client_cpus" = - ]; then
   on_client=()
   on_server=()
   nginx_workers=auto
+  server_cores=$(nproc)
   placement="client and servers on all $(nproc) cores"
 else
   on_client=(taskset -c "$client_cpus")
   on_server=(taskset -c "$server_cpus")
   nginx_workers=$server_cores
-  placement="wrk on cores $client_cpus, both servers on cores $server_cpus (nginx with $server_cores workers)"
+  threads=$client_cores
+  placement="both servers on cores $server_cpus (nginx with $server_cores workers), wrk on cores $client_cpus"
 fi
 
 # CPU time (user and system, in clock ticks) of a process and its children: nginx's workers are its children.
@@ -97,7 +102,7 @@ start_service() {
     Torvik__LevelService__UploadPermitLimit=100000000 \
     Torvik__LevelService__MaxConnectionsPerClient=100000 \
     Torvik__LevelService__ListLength="$seed_levels" \
-    Logging__LogLevel__Default=Warning \
+    Logging__LogLevel__Default=Warning ${SERVICE_ENV:-} \
     "${on_server[@]}" dotnet "$torvik_dll" serve --urls "http://127.0.0.1:$port" >"$work/$name.log" 2>&1 &
   started_pid=$!
   started_url="http://127.0.0.1:$port"
@@ -221,19 +226,26 @@ done
 cmp -s "$static/LevelsList.txt" <(curl -fs "http://127.0.0.1:$nginx_port/torviklevels/Levels/LevelsList.txt") \
   || { echo "nginx does not serve the list" >&2; exit 1; }
 
-# load URL PID: requests per second, p99 in milliseconds and the server's CPU time per request in microseconds.
+# load URL PID: requests per second, p99 in milliseconds, the server's CPU time per request in microseconds, and the
+# cores the server and wrk kept busy (CPU time over wall time), which tell a run limited by the server from one
+# limited by the client.
+TIMEFORMAT='%U %S'
 load() {
-  local url=$1 pid=$2 out before after
+  local url=$1 pid=$2 out before after started ended
   before=$(cpu_ticks "$pid")
-  out=$("${on_client[@]}" wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url")
+  started=$(date +%s%N)
+  { time "${on_client[@]}" wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url" >"$work/wrk.out"; } 2>"$work/wrk.time"
+  ended=$(date +%s%N)
   after=$(cpu_ticks "$pid")
+  out=$(cat "$work/wrk.out")
   if echo "$out" | grep -q "Non-2xx"; then
     echo "$out" >&2
     echo "non-2xx answers from $url" >&2
     exit 1
   fi
   echo "$(echo "$out" | awk '/^Requests\/sec:/ { print $2 }') $(wrk_ms "$(echo "$out" | awk '$1 == "99%" { print $2 }')") $(echo "$out" |
-    awk -v t="$((after - before))" -v hz="$clock_ticks" '/requests in/ { printf "%.2f", t / hz * 1e6 / $1 }')"
+    awk -v t="$((after - before))" -v hz="$clock_ticks" '/requests in/ { printf "%.2f", t / hz * 1e6 / $1 }') $(awk -v t="$((after - before))" \
+    -v hz="$clock_ticks" -v wall="$((ended - started))" '{ printf "%.2f %.2f", t / hz / (wall / 1e9), ($1 + $2) / (wall / 1e9) }' "$work/wrk.time")"
 }
 
 list_path=/torviklevels/Levels/LevelsList.txt
@@ -242,8 +254,10 @@ declare -A target_url target_pid
 target_url=([service-list]="$service$list_path" [large-list]="$large$list_path" [nginx-list]="http://127.0.0.1:$nginx_port$list_path"
             [service-level]="$service$level_path" [nginx-level]="http://127.0.0.1:$nginx_port$level_path")
 target_pid=([service-list]=$service_pid [large-list]=$large_pid [nginx-list]=$nginx_pid [service-level]=$service_pid [nginx-level]=$nginx_pid)
+# The runtime keeps compiling hot code faster for several seconds of load (each new set of connections adds some):
+# warm each target long enough that the rounds measure code that no longer changes.
 for target in "${!target_url[@]}"; do
-  "${on_client[@]}" wrk -t"$threads" -c"$connections" -d2s "${target_url[$target]}" >/dev/null
+  "${on_client[@]}" wrk -t"$threads" -c"$connections" -d"$((2 * seconds))s" "${target_url[$target]}" >/dev/null
 done
 
 # Each round: the lists, then the level, ours always next to nginx and to the large store; who goes first alternates.
@@ -286,12 +300,15 @@ held_small=$(python3 -c 'import sqlite3, sys; print(sqlite3.connect(sys.argv[1])
 held_large=$(python3 -c 'import sqlite3, sys; print(sqlite3.connect(sys.argv[1]).execute("SELECT COUNT(*) FROM levels").fetchone()[0])' "$work/large/levels.db")
 
 echo "wrk: $threads threads, $connections connections, $rounds rounds of ${seconds}s; $placement"
+echo "cores: $server_cores for the servers, $client_cores for wrk"
 echo "list of $seed_levels levels ($(stat -c %s "$static/LevelsList.txt") bytes), level of $(stat -c %s "$static/$level_name") bytes; large store of $stored levels"
-python3 - "$figures" "$seed_levels" "$listed" "$refused" "$acknowledged_small" "$held_small" "$acknowledged_large" "$held_large" "$stored" <<'PY'
+python3 - "$figures" "$seed_levels" "$listed" "$refused" "$acknowledged_small" "$held_small" "$acknowledged_large" "$held_large" "$stored" \
+  "$server_cores" "$client_cores" <<'PY'
 import math, statistics, sys
 from collections import defaultdict
 
-figures, seed_levels, listed, refused, acknowledged_small, held_small, acknowledged_large, held_large, stored = sys.argv[1:]
+figures, seed_levels, listed, refused, acknowledged_small, held_small, acknowledged_large, held_large, stored, server_cores, client_cores = sys.argv[1:]
+server_cores, client_cores = int(server_cores), int(client_cores)
 rounds = defaultdict(dict)
 for line in open(figures):
     round_number, kind, target, *values = line.split()
@@ -311,6 +328,19 @@ for target in ["service-list", "large-list", "nginx-list", "service-level", "ngi
     name, path = target.split("-")
     print("%-8s %-6s %s req/s   p99 %s ms   CPU %s us/request" % (name, path, spread(column("download", target, 0), "%.0f"),
           spread(column("download", target, 1), "%.2f"), spread(column("download", target, 2), "%.1f")))
+print("cores kept busy (CPU time over wall time; the servers have %d, wrk %d):" % (server_cores, client_cores))
+for target in ["service-list", "large-list", "nginx-list", "service-level", "nginx-level"]:
+    name, path = target.split("-")
+    server = column("download", target, 3)
+    client = column("download", target, 4)
+    # A server short of its cores while wrk is not short of its own was held back by the machine, not by wrk.
+    if statistics.median(server) >= 0.9 * server_cores:
+        limit = "limited by the server's cores"
+    elif statistics.median(client) >= 0.9 * client_cores:
+        limit = "LIMITED BY THE CLIENT"
+    else:
+        limit = "limited by neither (other load on the machine, or the server waits)"
+    print("%-8s %-6s server %s, wrk %s: %s" % (name, path, spread(server, "%.2f"), spread(client, "%.2f"), limit))
 list_ratio = statistics.median(ratios("download", "service-list", "nginx-list"))
 level_ratio = statistics.median(ratios("download", "service-level", "nginx-level"))
 for path in ["list", "level"]:

@@ -73,6 +73,31 @@ namespace Torvik.LevelService.Tests
         }
 
         [SuiteFact]
+        public async Task Only_the_list_and_level_names_in_the_levels_folder_are_downloads()
+        {
+            await using var host = await Store.StartAsync();
+            using var client = new LevelServiceClient(host.BaseAddress);
+            await client.UploadOkAsync(new GameUploadForm("Ramp"));
+
+            foreach (var (path, status) in new[]
+            {
+                (LevelServiceClient.LevelsPath + "Ramp", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "LevelsList.txt", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "levelslist.txt", HttpStatusCode.NotFound),
+                (LevelServiceClient.LevelsPath + "Ramp/", HttpStatusCode.NotFound),
+                (LevelServiceClient.LevelsPath + "Ramp/LevelsList.txt", HttpStatusCode.NotFound),
+                (LevelServiceClient.LevelsPath, HttpStatusCode.NotFound),
+                ("/torviklevels/Levels", HttpStatusCode.NotFound),
+                ("/torviklevels/LevelsRamp", HttpStatusCode.NotFound),
+                ("/torviklevels/levels/Ramp", HttpStatusCode.NotFound),
+            })
+            {
+                using var response = await client.GetAsync(path);
+                Assert.True(response.StatusCode == status, $"{path}: {(int)response.StatusCode}, expected {(int)status}");
+            }
+        }
+
+        [SuiteFact]
         public async Task Head_answers_as_get_without_a_body()
         {
             await using var host = await Store.StartAsync();

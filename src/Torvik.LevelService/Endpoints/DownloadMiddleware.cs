@@ -11,16 +11,20 @@ namespace Torvik.LevelService.Endpoints
     /// </summary>
     public sealed class DownloadMiddleware(RequestDelegate next, LevelCatalog catalog, LevelCatalogOptions options)
     {
+        private const string FolderPrefix = LevelPaths.LevelsFolder + "/";
+
         public Task InvokeAsync(HttpContext context)
         {
             var request = context.Request;
+            // Matched on the path's characters: taking substrings here was most of what a download allocated.
             if (!(HttpMethods.IsGet(request.Method) || HttpMethods.IsHead(request.Method))
-                || !request.Path.StartsWithSegments(LevelPaths.LevelsFolder, StringComparison.Ordinal, out var rest)
-                || rest.Value is not { Length: > 1 } segment
-                || segment.IndexOf('/', 1) >= 0)
+                || request.Path.Value is not { } path
+                || !path.StartsWith(FolderPrefix, StringComparison.Ordinal))
                 return next(context);
-            var name = segment[1..];
-            return name == LevelNameRules.ListFileName ? ListAsync(context) : LevelAsync(context, LevelNameRules.Canonical(name));
+            var name = path.AsSpan(FolderPrefix.Length);
+            if (name.IsEmpty || name.Contains('/'))
+                return next(context);
+            return name.SequenceEqual(LevelNameRules.ListFileName) ? ListAsync(context) : LevelAsync(context, LevelNameRules.Canonical(name.ToString()));
         }
 
         private async Task ListAsync(HttpContext context)

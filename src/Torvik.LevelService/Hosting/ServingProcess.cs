@@ -12,9 +12,9 @@ namespace Torvik.LevelService.Hosting
         {
             // Socket completions run on the socket threads, as the requests themselves do: no thread hop per request.
             KeepOrSet("DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS", "1");
-            // Fewer socket threads, each with more connections, handle more events per wake-up and leave cores to the
-            // rest of the machine; about two fifths of the cores measured best under load here.
-            KeepOrSet("DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT", Math.Max(2, Environment.ProcessorCount * 2 / 5).ToString(CultureInfo.InvariantCulture));
+            // One socket thread per core this process may run on (its affinity, not the machine's): requests run
+            // inline on them, so fewer threads leave cores idle under load, and more only take turns on the same cores.
+            KeepOrSet("DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT", Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture));
         }
 
         private static void KeepOrSet(string variable, string value)

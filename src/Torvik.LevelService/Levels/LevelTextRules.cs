@@ -30,6 +30,11 @@ namespace Torvik.LevelService.Levels
         /// <summary>One gadget per cell of the 0.5-unit building grid over the largest play area (34 × 18 units).</summary>
         public const int MaxGadgets = 68 * 36;
 
+        // Groups by number: looking them up by name went through a hashtable for every line of every upload.
+        private static readonly int IndexGroup = GadgetLine().GroupNumberFromName("index");
+        private static readonly (string Axis, int Group)[] AxisGroups =
+            [("x", GadgetLine().GroupNumberFromName("x")), ("y", GadgetLine().GroupNumberFromName("y"))];
+
         private static readonly string WorldRange = FormattableString.Invariant($"from {-WorldBound:0.0} to {WorldBound:0.0}");
 
         /// <summary>Returns why <paramref name="text"/> is refused as a level text, or null.</summary>
@@ -71,12 +76,12 @@ namespace Torvik.LevelService.Levels
             var match = GadgetLine().Match(line);
             if (!match.Success)
                 return "is not of the form #index$(x, y)";
-            if (!int.TryParse(match.Groups["index"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out index)
+            if (!int.TryParse(match.Groups[IndexGroup].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out index)
                 || index is < MinTemplateIndex or > MaxTemplateIndex)
                 return $"has a template index outside {MinTemplateIndex} to {MaxTemplateIndex}";
-            foreach (var axis in (ReadOnlySpan<string>)["x", "y"])
+            foreach (var (axis, group) in AxisGroups)
             {
-                var value = double.Parse(match.Groups[axis].ValueSpan, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+                var value = double.Parse(match.Groups[group].ValueSpan, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
                 if (Math.Abs(value) > WorldBound)
                     return $"puts a gadget outside the world a level can use: the {axis} coordinate must lie {WorldRange} units (play areas are at most 34 × 18 units)";
             }

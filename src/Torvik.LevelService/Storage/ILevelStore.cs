@@ -11,7 +11,7 @@ namespace Torvik.LevelService.Storage
         /// <summary>Creates or upgrades the schema; safe to run from several instances at once.</summary>
         Task MigrateAsync(CancellationToken cancellationToken);
 
-        /// <summary>Stores every upload whose name is free; one outcome per upload, in order.</summary>
+        /// <summary>Stores every upload whose name is free; one outcome per upload, in order. One writer calls it, a batch at a time.</summary>
         Task<IReadOnlyList<AddOutcome>> AddBatchAsync(IReadOnlyList<LevelUpload> uploads, CancellationToken cancellationToken);
 
         /// <summary>The levels the query asks for, in its order.</summary>

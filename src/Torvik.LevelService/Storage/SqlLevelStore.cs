@@ -12,6 +12,10 @@ namespace Torvik.LevelService.Storage
             "INSERT INTO levels (name, author, body, uploaded_at, name_key, name_search, author_search) "
             + "VALUES (@name, @author, @body, @uploaded_at, @name_key, @name_search, @author_search) ON CONFLICT DO NOTHING";
 
+        // The writer's connection and prepared insert, kept from batch to batch: opening a connection and preparing the
+        // insert for every batch lengthened the one step that every upload waits for.
+        private BatchInsert? batchInsert;
+
         public abstract string Description { get; }
 
         /// <summary>Step n brings the schema from version n to n + 1; steps are only ever appended.</summary>
@@ -79,32 +83,23 @@ namespace Torvik.LevelService.Storage
 
         public async Task<IReadOnlyList<AddOutcome>> AddBatchAsync(IReadOnlyList<LevelUpload> uploads, CancellationToken cancellationToken)
         {
-            await using var connection = await OpenAsync(cancellationToken);
-            await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-            await using var insert = Command(connection, transaction, InsertIfFreeSql);
-            var name = AddParameter(insert, "name", "");
-            var author = AddParameter(insert, "author", "");
-            var body = AddParameter(insert, "body", Array.Empty<byte>());
-            var uploadedAt = AddParameter(insert, "uploaded_at", DateTimeOffset.UnixEpoch);
-            var nameKey = AddParameter(insert, "name_key", "");
-            var nameSearch = AddParameter(insert, "name_search", "");
-            var authorSearch = AddParameter(insert, "author_search", "");
-            var outcomes = new AddOutcome[uploads.Count];
-            for (var i = 0; i < uploads.Count; i++)
+            var insert = batchInsert ??= BatchInsert.On(await OpenAsync(cancellationToken));
+            try
             {
-                name.Value = uploads[i].Name;
-                author.Value = uploads[i].Author;
-                body.Value = uploads[i].Text;
-                uploadedAt.Value = uploads[i].UploadedAt;
-                nameKey.Value = uploads[i].NameKey;
-                nameSearch.Value = uploads[i].NameSearch;
-                authorSearch.Value = uploads[i].AuthorSearch;
-                outcomes[i] = await insert.ExecuteNonQueryAsync(cancellationToken) == 1 ? AddOutcome.Added : AddOutcome.NameTaken;
+                await using var transaction = await insert.Connection.BeginTransactionAsync(cancellationToken);
+                var outcomes = await insert.RunAsync(transaction, uploads, cancellationToken);
+                if (outcomes.Contains(AddOutcome.Added))
+                    await AfterAddAsync(insert.Connection, transaction, cancellationToken);
+                await transaction.CommitAsync(cancellationToken);
+                return outcomes;
             }
-            if (outcomes.Contains(AddOutcome.Added))
-                await AfterAddAsync(connection, transaction, cancellationToken);
-            await transaction.CommitAsync(cancellationToken);
-            return outcomes;
+            catch
+            {
+                // The connection may be broken (a database that went away); the next batch opens a fresh one.
+                batchInsert = null;
+                await insert.DisposeAsync();
+                throw;
+            }
         }
 
         public async Task<IReadOnlyList<LevelListEntry>> ListAsync(LevelQuery query, CancellationToken cancellationToken)
@@ -146,7 +141,19 @@ namespace Torvik.LevelService.Storage
             await probe.ExecuteScalarAsync(cancellationToken);
         }
 
-        public abstract ValueTask DisposeAsync();
+        public async ValueTask DisposeAsync()
+        {
+            if (batchInsert is { } insert)
+            {
+                batchInsert = null;
+                await insert.DisposeAsync();
+            }
+            await DisposeConnectionsAsync();
+            GC.SuppressFinalize(this);
+        }
+
+        /// <summary>Releases the connections the store keeps; the writer's own is closed by then.</summary>
+        protected abstract ValueTask DisposeConnectionsAsync();
 
         protected static async Task ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellationToken)
         {
@@ -169,6 +176,60 @@ namespace Torvik.LevelService.Storage
             parameter.Value = value;
             command.Parameters.Add(parameter);
             return parameter;
+        }
+
+        /// <summary>The insert of a batch on a connection of its own, prepared once and run for every batch.</summary>
+        private sealed class BatchInsert : IAsyncDisposable
+        {
+            private readonly DbCommand insert;
+            private readonly DbParameter name;
+            private readonly DbParameter author;
+            private readonly DbParameter body;
+            private readonly DbParameter uploadedAt;
+            private readonly DbParameter nameKey;
+            private readonly DbParameter nameSearch;
+            private readonly DbParameter authorSearch;
+
+            private BatchInsert(DbConnection connection)
+            {
+                Connection = connection;
+                insert = Command(connection, null, InsertIfFreeSql);
+                name = AddParameter(insert, "name", "");
+                author = AddParameter(insert, "author", "");
+                body = AddParameter(insert, "body", Array.Empty<byte>());
+                uploadedAt = AddParameter(insert, "uploaded_at", DateTimeOffset.UnixEpoch);
+                nameKey = AddParameter(insert, "name_key", "");
+                nameSearch = AddParameter(insert, "name_search", "");
+                authorSearch = AddParameter(insert, "author_search", "");
+            }
+
+            public DbConnection Connection { get; }
+
+            public static BatchInsert On(DbConnection connection) => new(connection);
+
+            public async Task<AddOutcome[]> RunAsync(DbTransaction transaction, IReadOnlyList<LevelUpload> uploads, CancellationToken cancellationToken)
+            {
+                insert.Transaction = transaction;
+                var outcomes = new AddOutcome[uploads.Count];
+                for (var i = 0; i < uploads.Count; i++)
+                {
+                    name.Value = uploads[i].Name;
+                    author.Value = uploads[i].Author;
+                    body.Value = uploads[i].Text;
+                    uploadedAt.Value = uploads[i].UploadedAt;
+                    nameKey.Value = uploads[i].NameKey;
+                    nameSearch.Value = uploads[i].NameSearch;
+                    authorSearch.Value = uploads[i].AuthorSearch;
+                    outcomes[i] = await insert.ExecuteNonQueryAsync(cancellationToken) == 1 ? AddOutcome.Added : AddOutcome.NameTaken;
+                }
+                return outcomes;
+            }
+
+            public async ValueTask DisposeAsync()
+            {
+                await insert.DisposeAsync();
+                await Connection.DisposeAsync();
+            }
         }
     }
 }

@@ -66,6 +66,6 @@ namespace Torvik.LevelService.Storage.Postgres
             }
         }
 
-        public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+        protected override ValueTask DisposeConnectionsAsync() => dataSource.DisposeAsync();
     }
 }

@@ -65,7 +65,7 @@ namespace Torvik.LevelService.Storage.Sqlite
             return connection;
         }
 
-        public override ValueTask DisposeAsync()
+        protected override ValueTask DisposeConnectionsAsync()
         {
             // Pooled connections keep the file open; a restarted service in the same process must find it free.
             using var connection = new SqliteConnection(connectionString);
