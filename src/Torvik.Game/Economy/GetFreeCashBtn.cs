@@ -13,6 +13,7 @@ namespace Torvik.Game.Economy
     {
         public const string RequestEvent = "Free cash request";
         public const string NoWifiKey = "no_wifi";
+        public const string AdFailedKey = "ad_failed";
         public const string ClaimableText = "0:0:0";
 
         public float TimeBetweenCalls;
@@ -20,6 +21,9 @@ namespace Torvik.Game.Economy
         public int Reward = 10000;
 
         private string startText = "";
+
+        /// <summary>The stored date before the running claim started its wait; put back if the advert fails.</summary>
+        private string dateBeforeClaim = "";
         private bool unreadableDateReported;
 
         /// <summary>"{0}:{1}:{2}" of the hours, minutes and seconds components; days are not shown and negative times keep their signs.</summary>
@@ -72,6 +76,7 @@ namespace Torvik.Game.Economy
                 Log.Error($"{this}: there is no AdsManager to show the advert, so no free cash can be claimed");
                 return;
             }
+            dateBeforeClaim = Engine.Prefs.GetString(PrefKeys.NextRewardDate);
             ads.ShowAd(true, adCallback);
             var wait = TimeSpan.FromSeconds(TimeBetweenCalls);
             Engine.Prefs.SetString(PrefKeys.NextRewardDate, (Engine.Clock.LocalNow + wait).ToString(CultureInfo.CurrentCulture));
@@ -81,8 +86,19 @@ namespace Torvik.Game.Economy
                 countdown.Enabled = true;
         }
 
+        /// <summary>
+        /// A skipped advert keeps the wait it started; one that failed to show is no claim: the wait is taken back and
+        /// the player told, so that they can try again.
+        /// </summary>
         public void adCallback(ShowResult result)
         {
+            if (result == ShowResult.Failed)
+            {
+                Engine.Prefs.SetString(PrefKeys.NextRewardDate, dateBeforeClaim);
+                if (!IsDestroyed)
+                    PlayerNotice.Show(this, AdFailedKey);
+                return;
+            }
             if (result != ShowResult.Finished)
                 return;
             Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + Reward);
