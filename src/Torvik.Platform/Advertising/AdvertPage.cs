@@ -33,7 +33,9 @@ namespace Torvik.Platform.Advertising
             page.SecondsLeft = seconds;
             page.onEnd = onEnd;
             page.rewardInPrefix = wording.RewardInPrefix;
-            Label(holder, TitleName, new Vector2(0, 80), new Vector2(1400, 200), 110, wording.Title, Color.White, wording.Font);
+            // Some languages say it at twice the length of others: the title shrinks to one line of its box.
+            var title = Label(holder, TitleName, new Vector2(0, 80), new Vector2(1400, 200), 110, wording.Title, Color.White, wording.Font);
+            (title.Wrap, title.BestFit, title.MinSize, title.MaxSize) = (false, true, 40, 110);
             page.countdown = Label(holder, CountdownName, new Vector2(0, -120), new Vector2(1400, 120), 60, "", Color.White, wording.Font);
             var close = Element(holder, CloseName, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(140, 140), new Vector2(1, 1));
             close.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f, 1f);

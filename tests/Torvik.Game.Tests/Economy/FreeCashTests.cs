@@ -127,7 +127,7 @@ namespace Torvik.Game.Tests.Economy
         [InlineData(0, "Your advert here", "Reward in 5", "JazzCreateBubble")]
         [InlineData(1, "Здесь могла быть ваша реклама", "Награда через 5", "comic")]
         [InlineData(7, "Hier könnte deine Werbung stehen", "Belohnung in 5", "JazzCreateBubble")]
-        public void The_advert_page_speaks_the_player_s_language_in_its_font(int language, string title, string countdown, string font)
+        public void The_advert_page_speaks_the_player_s_language_in_its_font_on_one_line(int language, string title, string countdown, string font)
         {
             using var shop = ShopSession.Start(now: Now);
             var strings = Torvik.Game.Ui.LocalizationManager.instance!;
@@ -142,6 +142,7 @@ namespace Torvik.Game.Tests.Economy
             var texts = new[] { AdvertPage.TitleName, AdvertPage.CountdownName }.Select(n => page.Transform.Find(n)!.GameObject.GetComponent<Torvik.Platform.Ui.Text>()!).ToArray();
             Assert.Equal((title, countdown), (texts[0].Value, texts[1].Value));
             Assert.All(texts, t => Assert.Equal(font, t.Font!.Name));
+            Assert.All(texts, t => Assert.True(t.Layout.Lines.Count == 1 && t.Layout.Fits, $"\"{t.Value}\" spills out of its box: {string.Join(" / ", t.Layout.Lines.Select(l => l.Text))}"));
         }
 
         [Fact]
