@@ -77,14 +77,13 @@ namespace Torvik.Game.Economy
                 return;
             }
             dateBeforeClaim = Engine.Prefs.GetString(PrefKeys.NextRewardDate);
+            ads.ShowAd(true, adCallback);
             var wait = TimeSpan.FromSeconds(TimeBetweenCalls);
             Engine.Prefs.SetString(PrefKeys.NextRewardDate, (Engine.Clock.LocalNow + wait).ToString(CultureInfo.CurrentCulture));
             if (Texts.ElementAtOrDefault(0) is { } caption)
                 caption.Enabled = false;
             if (Texts.ElementAtOrDefault(1) is { } countdown)
                 countdown.Enabled = true;
-            // Last: an advert that fails at once takes the wait back in its callback.
-            ads.ShowAd(true, adCallback);
         }
 
         /// <summary>
