@@ -22,8 +22,6 @@ namespace Torvik.Game.Economy
 
         private string startText = "";
 
-        /// <summary>The stored date before the running claim started its wait; put back if the advert fails.</summary>
-        private string dateBeforeClaim = "";
         private bool unreadableDateReported;
 
         /// <summary>"{0}:{1}:{2}" of the hours, minutes and seconds components; days are not shown and negative times keep their signs.</summary>
@@ -76,7 +74,6 @@ namespace Torvik.Game.Economy
                 Log.Error($"{this}: there is no AdsManager to show the advert, so no free cash can be claimed");
                 return;
             }
-            dateBeforeClaim = Engine.Prefs.GetString(PrefKeys.NextRewardDate);
             ads.ShowAd(true, adCallback);
             var wait = TimeSpan.FromSeconds(TimeBetweenCalls);
             Engine.Prefs.SetString(PrefKeys.NextRewardDate, (Engine.Clock.LocalNow + wait).ToString(CultureInfo.CurrentCulture));
@@ -87,18 +84,13 @@ namespace Torvik.Game.Economy
         }
 
         /// <summary>
-        /// A skipped advert keeps the wait it started; one that failed to show is no claim: the wait is taken back and
-        /// the player told, so that they can try again.
+        /// Skipped and failed adverts keep the wait the claim started, so a failing advert network is not asked again
+        /// at once; a failure is told to the player, who would otherwise wait without knowing why.
         /// </summary>
         public void adCallback(ShowResult result)
         {
-            if (result == ShowResult.Failed)
-            {
-                Engine.Prefs.SetString(PrefKeys.NextRewardDate, dateBeforeClaim);
-                if (!IsDestroyed)
-                    PlayerNotice.Show(this, AdFailedKey);
-                return;
-            }
+            if (result == ShowResult.Failed && !IsDestroyed)
+                PlayerNotice.Show(this, AdFailedKey);
             if (result != ShowResult.Finished)
                 return;
             Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + Reward);

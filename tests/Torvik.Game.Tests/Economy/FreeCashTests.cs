@@ -98,7 +98,7 @@ namespace Torvik.Game.Tests.Economy
         [Theory]
         [InlineData(true)]
         [InlineData(false)]
-        public void An_advert_that_fails_to_show_is_no_claim_the_player_is_told_and_no_wait_starts(bool staysInShop)
+        public void An_advert_that_fails_to_show_pays_nothing_keeps_the_wait_and_the_player_is_told(bool staysInShop)
         {
             // On a platform without an advertising network no advert ever becomes ready, so the request fails after its wait.
             var before = Stored(Now - TimeSpan.FromMinutes(5));
@@ -117,9 +117,9 @@ namespace Torvik.Game.Tests.Economy
                 shop.Reopen();
             shop.Game.Host.RunSeconds(AdsManager.ReadyWaitSeconds + 1);
 
-            Assert.Equal((before, 40), (shop.Prefs.GetString(PrefKeys.NextRewardDate), shop.Prefs.GetInt(PrefKeys.Cash)));
+            Assert.Equal((Stored(Now + TimeSpan.FromSeconds(shop.FreeCash.TimeBetweenCalls)), 40), (shop.Prefs.GetString(PrefKeys.NextRewardDate), shop.Prefs.GetInt(PrefKeys.Cash)));
             Assert.Equal(staysInShop ? [Notices.Text("ad_failed")] : [], Notices.Shown(shop.Game));
-            Assert.Equal((true, false), (shop.FreeCash.Texts[0]!.Enabled, shop.FreeCash.Texts[1]!.Enabled));
+            Assert.Equal((false, true), (shop.FreeCash.Texts[0]!.Enabled, shop.FreeCash.Texts[1]!.Enabled));
             Assert.Single(shop.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Warning), m => m.StartsWith("no advert became ready", StringComparison.Ordinal));
         }
 
