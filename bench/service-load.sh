@@ -74,6 +74,7 @@ if [ "$client_cpus" = - ]; then
   on_server=()
   nginx_workers=auto
   server_cores=$(nproc)
+  client_cores=$(nproc)
   placement="client and servers on all $(nproc) cores"
 else
   on_client=(taskset -c "$client_cpus")
