@@ -40,18 +40,7 @@ namespace Torvik.Platform.Rendering
         }
 
         /// <summary>Enabled cameras from the lowest depth to the highest, the order they draw in (equal depths in the order enabled); the list is reused by the next call.</summary>
-        public IReadOnlyList<Camera> CamerasInDrawOrder()
-        {
-            drawOrder.Clear();
-            foreach (var camera in cameras)
-            {
-                var at = drawOrder.Count;
-                while (at > 0 && drawOrder[at - 1].Depth > camera.Depth)
-                    at--;
-                drawOrder.Insert(at, camera);
-            }
-            return drawOrder;
-        }
+        public IReadOnlyList<Camera> CamerasInDrawOrder() => DrawOrder.Fill(drawOrder, cameras, static c => c.Depth);
 
         /// <summary>
         /// Fills <paramref name="into"/> with the renderers in the order a camera draws them: by sorting order, then
