@@ -16,10 +16,14 @@ namespace Torvik.Game.Tests.Ui
         private const int Frames = 300;
         private const long AllowedBytes = 1024;
 
-        [Fact]
-        public void Drawing_the_standing_main_menu_makes_no_garbage()
+        [Theory]
+        [InlineData("MainMenu")]
+        [InlineData("LevelsMenu")]
+        [InlineData("Shop")]
+        [InlineData("CommunityLevels")]
+        public void Drawing_a_standing_menu_makes_no_garbage(string scene)
         {
-            using var menu = MenuSession.Start();
+            using var menu = MenuSession.Start(scene);
             var engine = menu.Game.Engine;
             var idle = new InputFrame { PointerPosition = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f) };
             var rendering = RenderingSystem.Of(engine);
