@@ -43,6 +43,12 @@ namespace Torvik.Game.Building
         /// </summary>
         public bool RebuildOwnModeOnly;
 
+        /// <summary>
+        /// Preference key that keeps this mode's placed gadgets between runs (the level editor's unpublished level);
+        /// empty keeps them for the process only.
+        /// </summary>
+        public string DraftPrefKey = "";
+
         [NotLoadable]
         public bool holdingObj;
 
@@ -72,6 +78,11 @@ namespace Torvik.Game.Building
 
         protected override void OnCreate()
         {
+            if (DraftPrefKey.Length > 0 && !builtObjects.Any(e => e.Mode == BuildingMode))
+            {
+                PlayerPrefsDefault.EnsureSetUp(Engine);
+                builtObjects.AddRange(PlacedDraft.Load(Engine.Prefs, DraftPrefKey, ObjectsList.Count, BuildingMode, Log));
+            }
             foreach (var entry in builtObjects.Where(e => !RebuildOwnModeOnly || e.Mode == BuildingMode).ToList())
             {
                 if (entry.PrefabIndex < 0 || entry.PrefabIndex >= ObjectsList.Count)
@@ -202,7 +213,11 @@ namespace Torvik.Game.Building
 
         public void ChangeBuildingModeToPlaying() => BuildingMode = BuildingManagerMode.PLAYING;
 
-        public void ResetBuiltObjectsList() => builtObjects = builtObjects.Where(b => b.Mode != BuildingMode).ToList();
+        public void ResetBuiltObjectsList()
+        {
+            builtObjects = builtObjects.Where(b => b.Mode != BuildingMode).ToList();
+            SaveDraft();
+        }
 
         public int GetBuiltObjectsCount() => builtObjects.Count;
 
@@ -213,6 +228,7 @@ namespace Torvik.Game.Building
             Log.Debug("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The recorded point is matched exactly, as it was stored.
             builtObjects.RemoveAll(b => b.Position.X == pos.X && b.Position.Y == pos.Y);
+            SaveDraft();
         }
 
         public void ApplyBuiltObjects()
@@ -308,6 +324,7 @@ namespace Torvik.Game.Building
             GameManager.SetColliders(held, true);
             var position = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
             builtObjects.Add(new BuiltObject { PrefabIndex = heldIndex, Position = position, Mode = BuildingMode });
+            SaveDraft();
             history.Record(new BuildStep(true, heldIndex, position, CurrentBtn));
             if (held.GetComponent<DestroyOnClick>() is { } removal)
             {
@@ -334,11 +351,18 @@ namespace Torvik.Game.Building
                 return;
             CreatePlaced(step.PrefabIndex, step.Position).Btn = step.Button;
             builtObjects.Add(new BuiltObject { PrefabIndex = step.PrefabIndex, Position = step.Position, Mode = BuildingMode });
+            SaveDraft();
             if (step.Button is { IsDestroyed: false } button)
             {
                 button.currentAmount++;
                 button.checkLimits();
             }
+        }
+
+        private void SaveDraft()
+        {
+            if (DraftPrefKey.Length > 0)
+                PlacedDraft.Save(Engine.Prefs, DraftPrefKey, builtObjects.Where(b => b.Mode == BuildingMode));
         }
 
         private DestroyOnClick CreatePlaced(int prefabIndex, Vector2 position)

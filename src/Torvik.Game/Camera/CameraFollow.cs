@@ -28,12 +28,15 @@ namespace Torvik.Game.Camera
             player = FindWithTag("Player")?.Transform;
             area = GetComponent<CameraMovementArea>();
             if (player == null)
-                Log.Warning($"CameraFollow on '{GameObject.Path}': no object tagged \"Player\" to follow");
+                Log.Debug($"CameraFollow on '{GameObject.Path}': no object tagged \"Player\" yet; the camera follows one once it is there");
         }
 
         protected override void OnPhysicsStep()
         {
+            // The level editor has no ball until the designer puts one down, and may take it away again.
             if (player == null || player.GameObject.IsDestroyed)
+                player = FindWithTag("Player")?.Transform;
+            if (player == null)
                 return;
             var camera = Transform.Position;
             var ball = player.Position;

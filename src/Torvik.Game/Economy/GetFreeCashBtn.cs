@@ -13,6 +13,7 @@ namespace Torvik.Game.Economy
     {
         public const string RequestEvent = "Free cash request";
         public const string NoWifiKey = "no_wifi";
+        public const string AdFailedKey = "ad_failed";
         public const string ClaimableText = "0:0:0";
 
         public float TimeBetweenCalls;
@@ -20,6 +21,7 @@ namespace Torvik.Game.Economy
         public int Reward = 10000;
 
         private string startText = "";
+
         private bool unreadableDateReported;
 
         /// <summary>"{0}:{1}:{2}" of the hours, minutes and seconds components; days are not shown and negative times keep their signs.</summary>
@@ -81,8 +83,14 @@ namespace Torvik.Game.Economy
                 countdown.Enabled = true;
         }
 
+        /// <summary>
+        /// Skipped and failed adverts keep the wait the claim started, so a failing advert network is not asked again
+        /// at once; a failure is told to the player, who would otherwise wait without knowing why.
+        /// </summary>
         public void adCallback(ShowResult result)
         {
+            if (result == ShowResult.Failed && !IsDestroyed)
+                PlayerNotice.Show(this, AdFailedKey);
             if (result != ShowResult.Finished)
                 return;
             Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + Reward);

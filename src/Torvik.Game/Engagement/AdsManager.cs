@@ -1,5 +1,7 @@
 using System.Collections;
+using Torvik.Game.Ui;
 using Torvik.Platform.Advertising;
+using Torvik.Platform.Fonts;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Scenes;
 using Torvik.Platform.Services;
@@ -16,6 +18,8 @@ namespace Torvik.Game.Engagement
     {
         public const string RewardedPlacement = LocalAdvertService.RewardedPlacement;
         public const string MenuMark = "Menu";
+        public const string TitleKey = "advert_title";
+        public const string RewardInKey = "advert_reward_in";
 
         /// <summary>Seconds of real time a request waits for an advert to load before it reports Failed.</summary>
         public const float ReadyWaitSeconds = 10f;
@@ -82,7 +86,18 @@ namespace Torvik.Game.Engagement
                 yield return null;
                 waited += Time.UnscaledDeltaTime;
             }
+            if (service is LocalAdvertService local)
+                local.Wording = Wording();
             service.Show(placement, report);
+        }
+
+        /// <summary>The advert page's words in the player's language and its font; English when there is no string service.</summary>
+        private AdvertWording Wording()
+        {
+            if (LocalizationManager.instance is not { IsDestroyed: false } strings)
+                return AdvertWording.English;
+            return new AdvertWording(
+                strings.GetLocalizedValue(TitleKey), strings.GetLocalizedValue(RewardInKey), Engine.Resources.Load<Font>("Fonts/" + strings.FontName));
         }
 
         private void CountLoad(Scene scene)

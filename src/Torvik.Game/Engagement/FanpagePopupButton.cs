@@ -1,5 +1,4 @@
 using Torvik.Platform.Objects;
-using Torvik.Platform.Pages;
 using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Engagement
@@ -13,7 +12,7 @@ namespace Torvik.Game.Engagement
 
         public void onClick()
         {
-            PageOpener.Of(Engine).Open(Engine.Settings.FanPageUrl);
+            PageLink.Open(this, Engine.Settings.FanPageUrl);
             FanpagePrompt.Answer(this, FanpagePopup, Analytics.FanpagePopupLikeButtonClicked, FanpagePrompt.Clicked);
         }
     }

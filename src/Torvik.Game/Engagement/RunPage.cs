@@ -1,5 +1,4 @@
 using Torvik.Platform.Objects;
-using Torvik.Platform.Pages;
 using Torvik.Platform.Settings;
 
 namespace Torvik.Game.Engagement
@@ -14,6 +13,6 @@ namespace Torvik.Game.Engagement
                 OpenURL(Engine.Settings.StorePageAndroid);
         }
 
-        public void OpenURL(string URL) => PageOpener.Of(Engine).Open(URL);
+        public void OpenURL(string URL) => PageLink.Open(this, URL);
     }
 }

@@ -24,12 +24,22 @@ namespace Torvik.Game.Level
 
         protected override void OnCreate()
         {
+            if (EnsureSetUp(Engine))
+                CurrentProgress = Engine.Prefs.GetInt(PrefKeys.LvlReached);
+        }
+
+        /// <summary>
+        /// Sets the store up and counts the session, the first time in the process; true when this call did it. A
+        /// component created before this one in its scene that reads the store at creation calls it first.
+        /// </summary>
+        public static bool EnsureSetUp(GameEngine engine)
+        {
             if (setup)
-                return;
+                return false;
             setup = true;
-            SetupPrefs(Engine);
-            CurrentProgress = Engine.Prefs.GetInt(PrefKeys.LvlReached);
-            Engine.Prefs.SetInt(PrefKeys.Sessions, Engine.Prefs.GetInt(PrefKeys.Sessions) + 1);
+            SetupPrefs(engine);
+            engine.Prefs.SetInt(PrefKeys.Sessions, engine.Prefs.GetInt(PrefKeys.Sessions) + 1);
+            return true;
         }
 
         /// <summary>The salt, the store's initialisation and, on the very first run, the first-run values.</summary>

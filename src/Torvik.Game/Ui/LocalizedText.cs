@@ -4,6 +4,7 @@ using Torvik.Platform.Objects;
 using Torvik.Platform.Rendering;
 using Torvik.Platform.Routines;
 using Torvik.Platform.Ui;
+using RenderingCamera = Torvik.Platform.Rendering.Camera;
 
 namespace Torvik.Game.Ui
 {
@@ -14,6 +15,7 @@ namespace Torvik.Game.Ui
         public string key = "";
 
         private Text? text;
+        private DesignedText? designed;
 
         protected override void OnStart()
         {
@@ -64,11 +66,49 @@ namespace Torvik.Game.Ui
         {
             if (GetComponent<TextMesh>() is not { } mesh)
                 return;
-            if (ChangeFont)
-                mesh.Font = font;
+            designed ??= new DesignedText(mesh.Font, mesh.Size);
             if (Translate(manager) is { } value)
                 mesh.Text = value.Replace("$", Environment.NewLine, StringComparison.Ordinal);
+            if (!ChangeFont)
+                return;
+            mesh.Font = font;
+            mesh.Size = designed.Size * ReadingScale(mesh.Font, designed.Font);
+            KeepInView(mesh, designed.Size);
         }
+
+        /// <summary>
+        /// How much larger a font must be drawn to read at the designer's size: the comic font's capitals are smaller at
+        /// one size than the bubble font's, so Russian and Polish would otherwise look a size too small.
+        /// </summary>
+        private float ReadingScale(Font? font, Font? designedFont)
+        {
+            if (font == designedFont)
+                return 1f;
+            var metrics = RenderingSystem.Of(Engine).FontMetrics;
+            var wanted = metrics.CapHeight(designedFont, TextMesh.ReferencePixelSize);
+            var got = metrics.CapHeight(font, TextMesh.ReferencePixelSize);
+            return wanted > got && got > 0 ? wanted / got : 1f;
+        }
+
+        /// <summary>A text grown past the designer's size shrinks back, down to that size at most, until it fits across the view.</summary>
+        private void KeepInView(TextMesh mesh, float designedSize)
+        {
+            if (mesh.Size <= designedSize || RenderingCamera.Main(Engine) is not { } camera)
+                return;
+            // The text grows about its anchor, the object's origin.
+            var anchor = mesh.Transform.Position.X;
+            var bounds = mesh.Bounds;
+            var (left, right) = (camera.Transform.Position.X - camera.HalfWidth, camera.Transform.Position.X + camera.HalfWidth);
+            var fits = 1f;
+            if (bounds.Min.X < left && anchor > left)
+                fits = Math.Min(fits, (anchor - left) / (anchor - bounds.Min.X));
+            if (bounds.Max.X > right && anchor < right)
+                fits = Math.Min(fits, (right - anchor) / (bounds.Max.X - anchor));
+            mesh.Size = Math.Max(designedSize, mesh.Size * fits);
+        }
+
+        /// <summary>The 3D text as the designer set it, before any language changed it.</summary>
+        private sealed record DesignedText(Font? Font, float Size);
 
         /// <summary>The text for the key; none for an empty key (the typed text stays) or an unknown one (logged).</summary>
         private string? Translate(LocalizationManager manager)

@@ -12,6 +12,9 @@ namespace Torvik.Platform.Desktop.Fonts
         /// <summary>Glyph atlas side in pixels: a quarter of the package's default, as our texts are short; full atlases add more.</summary>
         private const int AtlasSize = 512;
 
+        /// <summary>A capital without overshoot or serifs below the baseline in every script the game uses.</summary>
+        private const string CapitalLetter = "H";
+
         private readonly Dictionary<string, FontSystem> systems = new(StringComparer.Ordinal);
         private readonly Font? fallback;
 
@@ -28,6 +31,14 @@ namespace Torvik.Platform.Desktop.Fonts
             text.Length == 0 ? 0 : Get(font, pixelSize)?.MeasureString(text).X ?? 0;
 
         public float LineHeight(Font? font, int pixelSize) => Get(font, pixelSize)?.LineHeight ?? pixelSize;
+
+        public float CapHeight(Font? font, int pixelSize)
+        {
+            if (Get(font, pixelSize) is not { } sized)
+                return pixelSize;
+            var ink = sized.TextBounds(CapitalLetter, System.Numerics.Vector2.Zero);
+            return ink.Y2 - ink.Y;
+        }
 
         public void Dispose()
         {

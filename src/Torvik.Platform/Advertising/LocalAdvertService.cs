@@ -28,6 +28,9 @@ namespace Torvik.Platform.Advertising
 
         public string GameId { get; private set; } = "";
 
+        /// <summary>What the next advert page says; the game sets it in the player's language.</summary>
+        public AdvertWording Wording { get; set; } = AdvertWording.English;
+
         /// <summary>The page on screen, if an advert is showing.</summary>
         public AdvertPage? Showing => showing is { IsDestroyed: false } ? showing : null;
 
@@ -67,7 +70,7 @@ namespace Torvik.Platform.Advertising
             // Kept across scene loads: a level that changes under the advert must not cut its result off.
             var holder = engine.CreateObject(AdvertPage.ObjectName);
             engine.KeepAlive(holder);
-            showing = AdvertPage.Build(holder, AdvertSeconds, result =>
+            showing = AdvertPage.Build(holder, AdvertSeconds, Wording, result =>
             {
                 loadLeft = LoadSeconds;
                 callback(result);

@@ -1,8 +1,8 @@
 namespace Torvik.Platform.Fonts
 {
     /// <summary>
-    /// Metrics without a font file: every character advances half the pixel size and a line is one pixel size high,
-    /// so layouts in tests are easy to work out by hand and identical on every machine.
+    /// Metrics without a font file: every character advances half the pixel size, a line is one pixel size high and a
+    /// capital seven tenths of it, so layouts in tests are easy to work out by hand and identical on every machine.
     /// </summary>
     public sealed class HeadlessFontMetrics : IFontMetrics
     {
@@ -12,6 +12,10 @@ namespace Torvik.Platform.Fonts
 
         public float MeasureWidth(Font? font, int pixelSize, string text) => text.Length * Advance * pixelSize;
 
+        public const float CapShare = 0.7f;
+
         public float LineHeight(Font? font, int pixelSize) => pixelSize;
+
+        public float CapHeight(Font? font, int pixelSize) => CapShare * pixelSize;
     }
 }

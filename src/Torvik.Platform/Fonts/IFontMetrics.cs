@@ -8,5 +8,8 @@ namespace Torvik.Platform.Fonts
 
         /// <summary>Distance in pixels from one line's top to the next at a pixel size, before line spacing.</summary>
         float LineHeight(Font? font, int pixelSize);
+
+        /// <summary>Height in pixels of a capital letter's ink at a pixel size: the size a reader sees, which differs from font to font.</summary>
+        float CapHeight(Font? font, int pixelSize);
     }
 }

@@ -13,7 +13,7 @@ namespace Torvik.Game.Tests.Camera
         /// </summary>
         private static readonly (string Level, string Sun, float GlowX, float GlowY, float Width, float Height)[] Backgrounds =
         [
-            ("Level1", "Sprites/Sun", 1580, 200, 200, 200),
+            ("Level1", "Sprites/Sun", 1580, 330, 200, 200),
             ("Level10", "Sprites/AutumnSun", 420, 420, 280, 280),
             ("Level12", "Sprites/SnowSun", 1500, 230, 180, 180),
             ("Level16", "Sprites/RingedPlanet", 1480, 260, 478, 260),
@@ -59,6 +59,26 @@ namespace Torvik.Game.Tests.Camera
                 var designedHeight = Math.Min(picture.Size.Y, picture.Size.X * 9 / 16);
                 Assert.Equal(sunHeight / 1080, disc.Size.Y / designedHeight, 0.001f);
             }
+        }
+
+        [Theory]
+        [InlineData(1024, 768)]
+        [InlineData(1280, 800)]
+        [InlineData(1280, 720)]
+        [InlineData(1680, 720)]
+        [InlineData(720, 1560)]
+        public void The_meadow_sun_is_clear_of_the_controls_at_every_window_shape(int width, int height)
+        {
+            using var level = LevelSession.Start("Level1", screen: (width, height));
+            var disc = level.Ui("Main Camera/Sun").GetComponent<SpriteRenderer>()!.Bounds;
+            // The sprite is the disc and a margin of a ninth of its radius on every side.
+            var radius = disc.Size.X / 2 * 90 / 100;
+            var centre = new System.Numerics.Vector2(disc.Center.X, disc.Center.Y);
+            var rim = Enumerable.Range(0, 16).Select(i => centre + (radius * new System.Numerics.Vector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8))));
+            var ui = Torvik.Platform.Ui.UiSystem.Of(level.Game.Engine);
+
+            var covered = rim.Prepend(centre).Select(p => ui.Raycast(level.Player.ScreenPointOfWorld(p))).OfType<Torvik.Platform.Ui.Graphic>().Select(g => g.GameObject.Name).Distinct();
+            Assert.Empty(covered);
         }
 
         [Fact]

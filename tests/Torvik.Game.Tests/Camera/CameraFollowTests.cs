@@ -49,6 +49,23 @@ namespace Torvik.Game.Tests.Camera
         }
 
         [Fact]
+        public void In_the_editor_the_camera_lock_without_a_ball_warns_of_nothing_and_follows_the_ball_once_it_is_put_down()
+        {
+            using var editor = LevelSession.Start("LevelEditor");
+            var camera = editor.Game.Engine.FindFirst<CameraFollow>()!;
+            editor.Click("MainCanvas/TopBar/CameraLock");
+            editor.Game.Host.RunFrames(5);
+            Assert.True(camera.Enabled);
+
+            editor.Player.Place(0, new Vector2(-4, 2));
+            editor.Game.Host.RunSeconds(3);
+
+            var ball = editor.Ball.Transform.Position;
+            Assert.Equal(new Vector2(ball.X, ball.Y), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
+            Assert.Empty(editor.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Warning));
+        }
+
+        [Fact]
         public void Switching_the_follower_on_again_glides_again()
         {
             var (game, camera, ball) = Scene(speed: 1, ballAt: new Vector3(0.2f, 0.1f, 0));
@@ -79,14 +96,21 @@ namespace Torvik.Game.Tests.Camera
         }
 
         [Fact]
-        public void Without_a_ball_the_camera_stays_put_and_says_why()
+        public void Without_a_ball_the_camera_stays_put_and_follows_one_that_comes_later()
         {
             using var game = GameTestHost.Start();
             var camera = game.Engine.CreateObject("Main Camera");
             camera.AddComponent<CameraFollow>().Speed = 3;
             game.Host.RunPhysicsSteps(2);
             Assert.Equal(Vector3.Zero, camera.Transform.Position);
-            Assert.Contains(game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Warning), m => m.Contains("no object tagged \"Player\""));
+            Assert.Single(game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug), m => m.Contains("no object tagged \"Player\" yet", StringComparison.Ordinal));
+
+            var ball = game.Engine.CreateObject("Ball");
+            ball.Tag = "Player";
+            ball.Transform.Position = new Vector3(0.2f, 0.1f, 0);
+            game.Host.RunPhysicsSteps(1);
+            Assert.Equal(new Vector3(0.2f, 0.1f, 0), camera.Transform.Position);
+            Assert.Empty(game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Warning));
         }
     }
 }

@@ -378,6 +378,64 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void An_unpublished_level_comes_back_in_the_editor_after_the_game_restarts()
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    editor.Player.Place(0, new Vector2(-4, 2));
+                    editor.Player.Place(1, new Vector2(4, -1));
+                    editor.Player.Place(2, new Vector2(0, -3));
+                    editor.Player.Place(2, new Vector2(2, -3));
+                    // Taken away again: it must not come back.
+                    editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(new Vector2(2, -3)));
+                    editor.Game.Host.RunFrames(2);
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
+                    Assert.Equal(new Vector3(0, -3, 0), editor.Game.Engine.FindAll<DestroyOnClick>().Single(d => d.GameObject.Name.StartsWith("Spring", StringComparison.Ordinal)).Transform.Position);
+                    Assert.True(editor.Player.Ui("/LevelHud/MainCanvas/EditorBar/Share").GetComponent<Button>()!.Interactable);
+                    // A piece the designer takes away after the restart stays away too.
+                    editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(new Vector2(0, -3)));
+                    editor.Game.Host.RunFrames(2);
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+                // The ordinary levels keep nothing of the editor's.
+                using var level = LevelSession.Start("Level1", dataFolder: folder);
+                Assert.Empty(BuildingManager.builtObjects);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
+        public void A_saved_draft_line_that_cannot_be_read_is_reported_and_the_rest_comes_back()
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    editor.Game.Engine.Prefs.SetString("LevelEditorDraft", "#0$(-4.0, 2.0)\n#99$(1.0, 1.0)\n#1$(4.0, -1.0)\n");
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+                    var error = Assert.Single(editor.Game.Host.Logs.Messages(LogLevel.Error));
+                    Assert.Equal("the saved draft \"LevelEditorDraft\", line 2 \"#99$(1.0, 1.0)\" cannot be read (template 99 is not among the scene's 11 templates); that gadget is left out", error);
+                }
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public async Task Pressing_a_name_plays_that_level_even_when_a_longer_name_starts_the_same()
         {
             await using var service = await LocalLevelService.StartAsync();

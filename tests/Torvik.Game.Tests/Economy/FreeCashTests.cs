@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvik.Game.Economy;
+using Torvik.Game.Engagement;
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
 using Torvik.Platform.Advertising;
@@ -70,11 +71,9 @@ namespace Torvik.Game.Tests.Economy
         [Theory]
         [InlineData("watched", 2500)]
         [InlineData("closed", 0)]
-        [InlineData("failed", 0)]
-        public void Only_a_finished_advert_pays_and_every_claim_starts_the_wait(string advert, int paid)
+        public void Only_a_finished_advert_pays_and_a_shown_advert_starts_the_wait(string advert, int paid)
         {
-            // On a platform without an advertising network no advert ever becomes ready, so the request fails after its wait.
-            using var shop = ShopSession.Start(prefs => prefs.SetInt(PrefKeys.Cash, 40), Now, platform: advert == "failed" ? "Standalone" : "Editor");
+            using var shop = ShopSession.Start(prefs => prefs.SetInt(PrefKeys.Cash, 40), Now);
 
             shop.Click(shop.FreeCash.GameObject);
 
@@ -92,7 +91,58 @@ namespace Torvik.Game.Tests.Economy
 
             Assert.Equal(40 + paid, shop.Prefs.GetInt(PrefKeys.Cash));
             Assert.Null(AdvertOnScreen(shop));
-            Assert.Equal(advert == "failed" ? 1 : 0, shop.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Warning).Count(m => m.StartsWith("no advert became ready", StringComparison.Ordinal)));
+            Assert.Equal(Stored(Now + TimeSpan.FromSeconds(shop.FreeCash.TimeBetweenCalls)), shop.Prefs.GetString(PrefKeys.NextRewardDate));
+            Assert.Empty(Notices.Shown(shop.Game));
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void An_advert_that_fails_to_show_pays_nothing_keeps_the_wait_and_the_player_is_told(bool staysInShop)
+        {
+            // On a platform without an advertising network no advert ever becomes ready, so the request fails after its wait.
+            var before = Stored(Now - TimeSpan.FromMinutes(5));
+            using var shop = ShopSession.Start(
+                prefs =>
+                {
+                    prefs.SetInt(PrefKeys.Cash, 40);
+                    prefs.SetString(PrefKeys.NextRewardDate, before);
+                },
+                Now,
+                platform: "Standalone");
+
+            shop.Click(shop.FreeCash.GameObject);
+            Assert.Equal((false, true), (shop.FreeCash.Texts[0]!.Enabled, shop.FreeCash.Texts[1]!.Enabled));
+            if (!staysInShop)
+                shop.Reopen();
+            shop.Game.Host.RunSeconds(AdsManager.ReadyWaitSeconds + 1);
+
+            Assert.Equal((Stored(Now + TimeSpan.FromSeconds(shop.FreeCash.TimeBetweenCalls)), 40), (shop.Prefs.GetString(PrefKeys.NextRewardDate), shop.Prefs.GetInt(PrefKeys.Cash)));
+            Assert.Equal(staysInShop ? [Notices.Text("ad_failed")] : [], Notices.Shown(shop.Game));
+            Assert.Equal((false, true), (shop.FreeCash.Texts[0]!.Enabled, shop.FreeCash.Texts[1]!.Enabled));
+            Assert.Single(shop.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Warning), m => m.StartsWith("no advert became ready", StringComparison.Ordinal));
+        }
+
+        [Theory]
+        [InlineData(0, "Your advert here", "Reward in 5", "JazzCreateBubble")]
+        [InlineData(1, "Здесь могла быть ваша реклама", "Награда через 5", "comic")]
+        [InlineData(7, "Hier könnte deine Werbung stehen", "Belohnung in 5", "JazzCreateBubble")]
+        public void The_advert_page_speaks_the_player_s_language_in_its_font_on_one_line(int language, string title, string countdown, string font)
+        {
+            using var shop = ShopSession.Start(now: Now);
+            var strings = Torvik.Game.Ui.LocalizationManager.instance!;
+            shop.Prefs.SetInt(PrefKeys.Language, language);
+            strings.FontName = Torvik.Game.Ui.LocalizationManager.FontFor(language);
+            strings.LoadLocalizedText(Torvik.Game.Ui.LocalizationManager.FileOf(language), null);
+
+            shop.Click(shop.FreeCash.GameObject);
+            Assert.True(shop.Game.Host.RunUntil(() => AdvertOnScreen(shop) != null, 2));
+
+            var page = AdvertOnScreen(shop)!;
+            var texts = new[] { AdvertPage.TitleName, AdvertPage.CountdownName }.Select(n => page.Transform.Find(n)!.GameObject.GetComponent<Torvik.Platform.Ui.Text>()!).ToArray();
+            Assert.Equal((title, countdown), (texts[0].Value, texts[1].Value));
+            Assert.All(texts, t => Assert.Equal(font, t.Font!.Name));
+            Assert.All(texts, t => Assert.True(t.Layout.Lines.Count == 1 && t.Layout.Fits, $"\"{t.Value}\" spills out of its box: {string.Join(" / ", t.Layout.Lines.Select(l => l.Text))}"));
         }
 
         [Fact]

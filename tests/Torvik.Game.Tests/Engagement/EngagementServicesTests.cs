@@ -1,9 +1,11 @@
+using System.ComponentModel;
 using Microsoft.Extensions.Logging;
 using Torvik.Game.Engagement;
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
 using Torvik.Platform.Advertising;
 using Torvik.Platform.Input;
+using Torvik.Platform.Pages;
 using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Engagement
@@ -84,6 +86,39 @@ namespace Torvik.Game.Tests.Engagement
             Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePrompt.ResultPref));
             Assert.Equal(1, run.Sent(eventName));
             Assert.Equal(opens ? [GameTestHost.FanPageUrl] : [], run.PagesOpened.Select(u => u.OriginalString));
+        }
+
+        /// <summary>What the system does when it has no opener program (xdg-open) to start.</summary>
+        private sealed class MissingOpener : IPageLauncher
+        {
+            public void Launch(Uri address) => throw new Win32Exception(2, "No such file or directory");
+        }
+
+        [Theory]
+        [InlineData("fan page")]
+        [InlineData("rating page")]
+        public void A_page_the_system_cannot_open_is_given_to_the_player_as_its_address(string page)
+        {
+            using var run = EngagementSession.Start(pages: new MissingOpener());
+            SolutionRunnerFadeIn(run);
+            string address;
+            if (page == "fan page")
+            {
+                var popup = FanpagePrompt.Find(run.Prompt)!;
+                run.Game.Host.PressKey(Key.F);
+                run.Player.Click(popup.Transform.Find("Window/Like")!.GameObject);
+                address = GameTestHost.FanPageUrl;
+                Assert.False(popup.ActiveSelf);
+            }
+            else
+            {
+                run.Game.Host.PressKey(Key.G);
+                run.Answer("Yes");
+                address = GameTestHost.StorePageAndroid;
+            }
+
+            Assert.Equal([Notices.Text("page_not_opened") + "\n" + address], Notices.Shown(run.Game));
+            Assert.Contains(run.Game.Host.Logs.Messages(LogLevel.Error), m => m.Contains(address, StringComparison.Ordinal) && m.Contains("No such file or directory", StringComparison.Ordinal));
         }
 
         private static bool HudShown(EngagementSession run) => run.Game.Engine.FindWithTag("MainCanvas")!.GetComponent<Canvas>()!.Enabled;

@@ -4,7 +4,9 @@ using Torvik.Game.Level;
 using Torvik.Game.Progression;
 using Torvik.Game.Tests.Camera;
 using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
 using Torvik.Platform.Animation;
+using Torvik.Platform.Fonts;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Rendering;
 
@@ -194,6 +196,80 @@ namespace Torvik.Game.Tests.Guidance
 
             Assert.Equal(expected, text.Text);
             Assert.Empty(game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error));
+        }
+
+        /// <summary>As the real fonts are: the bubble font's capitals fill seven tenths of a size, the comic font's 55 hundredths.</summary>
+        private sealed class BubbleAndComicFonts : IFontMetrics
+        {
+            public float MeasureWidth(Font? font, int pixelSize, string text) => HeadlessFontMetrics.Instance.MeasureWidth(font, pixelSize, text);
+
+            public float LineHeight(Font? font, int pixelSize) => pixelSize;
+
+            public float CapHeight(Font? font, int pixelSize) => (font?.Name == "comic" ? 0.55f : 0.7f) * pixelSize;
+        }
+
+        [Theory]
+        [InlineData(0, 1280, 720)]
+        [InlineData(7, 1280, 720)]
+        [InlineData(1, 1280, 720)]
+        [InlineData(5, 1280, 720)]
+        [InlineData(1, 720, 1560)]
+        [InlineData(5, 720, 1560)]
+        public void Russian_and_Polish_tutorial_texts_read_at_the_designers_size_as_far_as_they_fit_across_the_view(int language, int width, int height)
+        {
+            using var game = GameTestHost.Start("Level1", screen: (width, height));
+            RenderingSystem.Of(game.Engine).FontMetrics = new BubbleAndComicFonts();
+            game.Engine.Prefs.SetInt(PrefKeys.Language, language);
+            LocalizationManager.instance!.FontName = LocalizationManager.FontFor(language);
+            LocalizationManager.instance.LoadLocalizedText(LocalizationManager.FileOf(language), null);
+            game.Engine.Scenes.ReloadActive();
+            game.Host.RunFrame();
+            // The second text comes once a spring is down.
+            game.Engine.Scenes.Active.FindPath("/TutorialPlayText")!.SetActive(true);
+            game.Host.RunFrame();
+            var camera = Torvik.Platform.Rendering.Camera.Main(game.Engine)!;
+            var (left, right) = (camera.Transform.Position.X - camera.HalfWidth, camera.Transform.Position.X + camera.HalfWidth);
+
+            foreach (var name in new[] { "TutorialPlaceText", "TutorialPlayText" })
+            {
+                var text = game.Engine.FindByName(name)!.GetComponent<TextMesh>()!;
+                if (LocalizationManager.FontFor(language) != LocalizationManager.CyrillicAndPolishFont)
+                {
+                    Assert.Equal(0.7f, text.Size);
+                    continue;
+                }
+                Assert.Equal("comic", text.Font!.Name);
+                var bounds = text.Bounds;
+                var fitsAcross = bounds.Min.X >= left - 0.001f && bounds.Max.X <= right + 0.001f;
+                var atAnEdge = Math.Abs(bounds.Min.X - left) < 0.001f || Math.Abs(bounds.Max.X - right) < 0.001f;
+                // Full size where it fits; else as large as fits, and never smaller than the designer's size.
+                Assert.True(
+                    (Math.Abs(text.Size - (0.7f * 0.7f / 0.55f)) < 0.0001f && fitsAcross) || (text.Size > 0.7f && fitsAcross && atAnEdge) || (text.Size == 0.7f && !fitsAcross),
+                    $"{name} at size {text.Size}: {bounds.Min.X}..{bounds.Max.X} in a view {left}..{right}");
+            }
+        }
+
+        [Theory]
+        [InlineData(3f, 0.7f * 0.7f / 0.55f)]
+        [InlineData(4.5f, 0.7f * 0.7f / 0.55f * (8.8889f - 4.5f) / (11f * 0.7f * 0.7f / 0.55f / 2))]
+        [InlineData(6f, 0.7f)]
+        public void A_grown_text_near_the_edge_of_the_view_grows_only_as_far_as_it_fits(float x, float size)
+        {
+            // 22 letters of the Russian text, half a size each: 11 sizes wide about its centre; the view reaches 8.89 units either way.
+            content.SceneText("Tutorial", "objects:\n" + Camera + "  - { name: Strings, components: { LocalizationManager: {} } }\n"
+                + $"  - {{ name: Text, position: [{x.ToString(System.Globalization.CultureInfo.InvariantCulture)}, 0, 0], components: {{ TextMesh: {{ text: \"Drag a spring into the gap\", font: Fonts/JazzCreateBubble, size: 0.7, anchor: MiddleCenter }}, LocalizedText: {{ key: tut_place_spring }} }} }}\n");
+            using var game = GameTestHost.Start(contentFolder: content.Folder);
+            RenderingSystem.Of(game.Engine).FontMetrics = new BubbleAndComicFonts();
+            game.Host.LoadScene("Tutorial");
+            game.Engine.Prefs.SetInt(PrefKeys.Language, 1);
+            LocalizationManager.instance!.FontName = LocalizationManager.CyrillicAndPolishFont;
+            LocalizationManager.instance.LoadLocalizedText(LocalizationManager.FileOf(1), null);
+            game.Engine.Scenes.ReloadActive();
+            game.Host.RunFrames(2);
+
+            var mesh = game.Engine.FindByName("Text")!.GetComponent<TextMesh>()!;
+            Assert.Equal(("comic", "Перетащи пружину в яму"), (mesh.Font!.Name, mesh.Text));
+            Assert.Equal(size, mesh.Size, 0.001f);
         }
 
         [Theory]

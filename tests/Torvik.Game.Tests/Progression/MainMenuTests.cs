@@ -87,6 +87,41 @@ namespace Torvik.Game.Tests.Progression
             }
         }
 
+        [Theory]
+        [InlineData("Editor")]
+        [InlineData("Android")]
+        public void A_menu_started_in_a_stored_language_shows_no_other_language_on_any_frame(string platform)
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                // The start position steps through Russian on its way to the stored language.
+                using (var first = GameTestHost.Start("MainMenu", folder))
+                {
+                    first.Host.RunFrame();
+                    first.Engine.Prefs.SetInt("Language", 7);
+                }
+                using var game = GameTestHost.Start("MainMenu", folder, platform: platform);
+                var seen = new List<(string Play, string Font, string Cube)>();
+                for (var frame = 0; frame < 30 || (seen[^1].Play != "Spielen" && frame < 3000); frame++)
+                {
+                    game.Host.RunFrame();
+                    var play = game.Engine.Scenes.Active.FindPath("/Menu/Play/Label")!.GetComponent<Text>()!;
+                    var cube = game.Engine.Scenes.Active.FindPath("/MenuCube")!.GetComponent<Torvik.Platform.Rendering.MeshCube>()!.Material!.MainTexture!.ResourcePath;
+                    seen.Add((play.Value, play.Font!.Name, cube));
+                }
+
+                Assert.Equal(("Spielen", "JazzCreateBubble", "Sprites/Flag_de"), seen[^1]);
+                Assert.All(seen, s => Assert.Contains(s.Play, new[] { "Play", "Spielen" }));
+                Assert.All(seen, s => Assert.Equal("JazzCreateBubble", s.Font));
+                Assert.All(seen, s => Assert.DoesNotContain("Flag_ru", s.Cube, StringComparison.Ordinal));
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
         [Fact]
         public void The_menu_button_labels_stay_on_one_line_inside_their_buttons_in_every_language()
         {

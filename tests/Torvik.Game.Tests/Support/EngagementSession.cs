@@ -27,13 +27,13 @@ namespace Torvik.Game.Tests.Support
 
         public GameObject ReviewBox => Prompt.askForReviewMessageBox!;
 
-        public IReadOnlyList<Uri> PagesOpened => ((RecordingPageLauncher)PageOpener.Of(Game.Engine).Launcher).Opened;
+        public IReadOnlyList<Uri> PagesOpened => (PageOpener.Of(Game.Engine).Launcher as RecordingPageLauncher)?.Opened ?? [];
 
         /// <summary>A start of the application in Level1 (the first counted load); a folder of an earlier run continues it.</summary>
-        public static EngagementSession Start(string platform = "Editor", string? dataFolder = null)
+        public static EngagementSession Start(string platform = "Editor", string? dataFolder = null, IPageLauncher? pages = null)
         {
             var content = new ContentWithScenes().Scene("Level1", "Level1").Scene("Level2", "Level2").Scene(MenuScene, "Shop");
-            var game = GameTestHost.Start("Level1", dataFolder, platform: platform, contentFolder: content.Folder);
+            var game = GameTestHost.Start("Level1", dataFolder, platform: platform, contentFolder: content.Folder, pages: pages);
             game.Host.RunFrame();
             return new EngagementSession(game, content);
         }

@@ -35,7 +35,8 @@ namespace Torvik.Game.Tests.Support
         /// <param name="contentFolder">Content other than the game's own, such as a <see cref="ContentWithScenes"/>.</param>
         /// <param name="configure">Changes to the settings, such as the internet's reachability.</param>
         /// <param name="screen">The window's size in pixels; 1280 x 720 when left out.</param>
-        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null, string platform = "Editor", string? contentFolder = null, Action<GameSettings>? configure = null, (int Width, int Height)? screen = null)
+        /// <param name="pages">What opens web pages; one that only records them when left out.</param>
+        public static GameTestHost Start(string? scene = null, string? dataFolder = null, DateTime? now = null, string platform = "Editor", string? contentFolder = null, Action<GameSettings>? configure = null, (int Width, int Height)? screen = null, Platform.Pages.IPageLauncher? pages = null)
         {
             var owns = dataFolder == null;
             dataFolder ??= Directory.CreateTempSubdirectory("torvik-game-").FullName;
@@ -48,6 +49,7 @@ namespace Torvik.Game.Tests.Support
                 Clock = new Platform.Services.FixedClock(now ?? new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local)),
                 ScreenWidth = screen?.Width ?? 1280,
                 ScreenHeight = screen?.Height ?? 720,
+                PageLauncher = pages ?? new Platform.Pages.RecordingPageLauncher(),
             });
             var game = new GameTestHost(dataFolder, owns, host);
             if (scene != null)

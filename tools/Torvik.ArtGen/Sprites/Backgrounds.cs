@@ -41,7 +41,7 @@ namespace Torvik.ArtGen.Sprites
             public void PaintGlow(SKCanvas c) => Landscape.Halo(c, At.X, At.Y, Radius, Colour);
         }
 
-        private static readonly Sun MeadowSun = new("Sun", new SKPoint(1580, 200), 90, Palette.Sun);
+        private static readonly Sun MeadowSun = new("Sun", new SKPoint(1580, 330), 90, Palette.Sun);
         private static readonly Sun AutumnSun = new("AutumnSun", new SKPoint(420, 420), 130, new SKColor(0xFF, 0xD2, 0x5A));
         private static readonly Sun SnowSun = new("SnowSun", new SKPoint(1500, 230), 80, new SKColor(0xFF, 0xF3, 0xC4));
 
