@@ -38,8 +38,9 @@ namespace Torvik.Platform.Desktop.Drawing
             device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
             batch.Begin(Matrix.Identity, Matrix.CreateOrthographicOffCenter(0, width, 0, height, -100000f, 100000f), DepthStencilState.None);
             MathsRect? clip = null;
-            foreach (var graphic in graphics)
+            for (var i = 0; i < graphics.Count; i++)
             {
+                var graphic = graphics[i];
                 var area = graphic.ClipRect;
                 if (area != clip)
                 {
@@ -78,8 +79,11 @@ namespace Torvik.Platform.Desktop.Drawing
                 return;
             var color = image.DrawColor.ToPremultiplied();
             var toScreen = image.Transform.LocalToWorldMatrix;
-            foreach (var piece in image.Pieces())
+            var pieces = image.Pieces();
+            // Indexed: enumerating the list through its interface would make garbage every frame.
+            for (var i = 0; i < pieces.Count; i++)
             {
+                var piece = pieces[i];
                 var d = piece.Destination;
                 Vector3 At(float x, float y) => System.Numerics.Vector3.Transform(new System.Numerics.Vector3(x, y, 0), toScreen).ToXna();
                 var (uvTopLeft, uvBottomRight) = sprite == null ? (Vector2.Zero, Vector2.One) : SourceUv(sprite, piece.Source);

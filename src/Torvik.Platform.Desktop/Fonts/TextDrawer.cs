@@ -36,8 +36,10 @@ namespace Torvik.Platform.Desktop.Fonts
         {
             if (lines.Count == 0 || fonts.Get(font, pixelSize) is not { } face)
                 return;
-            foreach (var line in lines)
+            // Indexed: enumerating the lines through their interface would make garbage every frame.
+            for (var i = 0; i < lines.Count; i++)
             {
+                var line = lines[i];
                 if (line.Text.Length == 0)
                     continue;
                 // Glyphs come in pixels from the line's top-left with y down.

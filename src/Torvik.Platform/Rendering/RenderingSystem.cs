@@ -9,6 +9,7 @@ namespace Torvik.Platform.Rendering
     {
         private readonly GameEngine engine;
         private readonly List<Camera> cameras = [];
+        private readonly List<Camera> drawOrder = [];
         private readonly List<string> captureRequests = [];
         private readonly List<Renderer> renderers = [];
         private long enableCount;
@@ -38,8 +39,8 @@ namespace Torvik.Platform.Rendering
             return system;
         }
 
-        /// <summary>Enabled cameras from the lowest depth to the highest, the order they draw in.</summary>
-        public IReadOnlyList<Camera> CamerasInDrawOrder() => cameras.OrderBy(c => c.Depth).ToList();
+        /// <summary>Enabled cameras from the lowest depth to the highest, the order they draw in (equal depths in the order enabled); the list is reused by the next call.</summary>
+        public IReadOnlyList<Camera> CamerasInDrawOrder() => DrawOrder.Fill(drawOrder, cameras, static c => c.Depth);
 
         /// <summary>
         /// Fills <paramref name="into"/> with the renderers in the order a camera draws them: by sorting order, then
@@ -61,6 +62,8 @@ namespace Torvik.Platform.Rendering
         /// <summary>The capture requests made so far, for the host to write after drawing; the list is emptied.</summary>
         public IReadOnlyList<string> TakeCaptureRequests()
         {
+            if (captureRequests.Count == 0)
+                return [];
             var taken = captureRequests.ToList();
             captureRequests.Clear();
             return taken;

@@ -32,6 +32,9 @@ namespace Torvik.Platform.Rendering
         [Loadable("lineSpacing")]
         private float lineSpacing = 1f;
 
+        private TextLayout? laidOut;
+        private (string, Font?, int, float, TextAnchor, IFontMetrics?) laidOutFor;
+
         public string Text
         {
             get => text;
@@ -69,8 +72,22 @@ namespace Torvik.Platform.Rendering
             set => lineSpacing = value;
         }
 
-        /// <summary>The lines measured at a pixel size, in pixels about the origin (y up); multiply by Size / pixelSize for local units.</summary>
+        /// <summary>
+        /// The lines measured at a pixel size, in pixels about the origin (y up); multiply by Size / pixelSize for local units.
+        /// The last layout is kept while nothing it depends on changes: the text is drawn every frame.
+        /// </summary>
         public TextLayout Layout(int pixelSize, IFontMetrics metrics)
+        {
+            var key = (text, font, pixelSize, lineSpacing, anchor, metrics);
+            if (laidOut == null || key != laidOutFor)
+            {
+                laidOut = LayOut(pixelSize, metrics);
+                laidOutFor = key;
+            }
+            return laidOut;
+        }
+
+        private TextLayout LayOut(int pixelSize, IFontMetrics metrics)
         {
             var settings = new TextSettings
             {

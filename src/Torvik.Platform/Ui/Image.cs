@@ -17,6 +17,9 @@ namespace Torvik.Platform.Ui
         [Loadable]
         private float pixelsPerUnitMultiplier = 1f;
 
+        private IReadOnlyList<NineSlice.Piece>? pieces;
+        private (Maths.Rect Rect, Sprite? Sprite, ImageType Type, float PixelsPerUnit) piecesFor;
+
         public Sprite? Sprite
         {
             get => sprite;
@@ -35,13 +38,18 @@ namespace Torvik.Platform.Ui
             set => pixelsPerUnitMultiplier = value;
         }
 
-        /// <summary>The pieces to draw: one for a simple image, up to nine for a sliced one.</summary>
+        /// <summary>The pieces to draw: one for a simple image, up to nine for a sliced one (kept while nothing they depend on changes, as they are asked for every frame).</summary>
         public IReadOnlyList<NineSlice.Piece> Pieces()
         {
-            var rect = RectTransform.Rect;
-            if (sprite == null || type == ImageType.Simple || sprite.Border.IsEmpty)
-                return [new NineSlice.Piece(rect, new Maths.Rect(0, 0, 1, 1))];
-            return NineSlice.Cut(rect, sprite.Rect.Size, sprite.Border, pixelsPerUnitMultiplier);
+            var key = (RectTransform.Rect, sprite, type, pixelsPerUnitMultiplier);
+            if (pieces == null || key != piecesFor)
+            {
+                pieces = sprite == null || type == ImageType.Simple || sprite.Border.IsEmpty
+                    ? [new NineSlice.Piece(key.Rect, new Maths.Rect(0, 0, 1, 1))]
+                    : NineSlice.Cut(key.Rect, sprite.Rect.Size, sprite.Border, pixelsPerUnitMultiplier);
+                piecesFor = key;
+            }
+            return pieces;
         }
     }
 }

@@ -104,8 +104,11 @@ namespace Torvik.Platform.Ui
             pages.Stretch();
             pages.AnchoredPosition = horizontal ? new Vector2(-scroll, 0) : new Vector2(0, scroll);
             var index = 0;
-            foreach (var child in pages.Transform.Children.Where(c => c.GameObject.ActiveSelf))
+            // Arranged every frame: a plain loop, as a LINQ filter would make garbage each time.
+            foreach (var child in pages.Transform.Children)
             {
+                if (!child.GameObject.ActiveSelf)
+                    continue;
                 var page = RectTransform.Of(child.GameObject);
                 page.Stretch();
                 page.AnchoredPosition = horizontal ? new Vector2(index * PageSize, 0) : new Vector2(0, -index * PageSize);

@@ -124,10 +124,11 @@ namespace Torvik.Platform.Ui
         {
             get
             {
-                var key = new LayoutKey(text, Settings, RectTransform.Rect, ScaleFactor, Metrics);
+                // Asked for every frame: the key holds the settings' values, so that checking it makes no garbage.
+                var key = new LayoutKey(text, (font, fontSize, lineSpacing, alignment, wrap, truncate, bestFit, minSize, maxSize), RectTransform.Rect, ScaleFactor, Metrics);
                 if (cached == null || cachedFor != key)
                 {
-                    cached = TextLayouter.Layout(key.Text, key.Settings, key.Rect, key.Scale, key.Metrics);
+                    cached = TextLayouter.Layout(key.Text, Settings, key.Rect, key.Scale, key.Metrics);
                     cachedFor = key;
                 }
                 return cached;
@@ -143,6 +144,6 @@ namespace Torvik.Platform.Ui
 
         private IFontMetrics Metrics => UiSystem.Of(Engine).FontMetrics;
 
-        private readonly record struct LayoutKey(string Text, TextSettings Settings, Rect Rect, float Scale, IFontMetrics Metrics);
+        private readonly record struct LayoutKey(string Text, (Font?, int, float, TextAnchor, bool, bool, bool, int, int) Settings, Rect Rect, float Scale, IFontMetrics Metrics);
     }
 }

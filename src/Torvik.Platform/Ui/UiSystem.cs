@@ -126,19 +126,8 @@ namespace Torvik.Platform.Ui
             return into;
         }
 
-        /// <summary>Fills the list by sorting order, equals in the order they were created: an insertion sort, as there are few.</summary>
-        private List<Canvas> InDrawOrder(List<Canvas> into)
-        {
-            into.Clear();
-            foreach (var canvas in canvases)
-            {
-                var at = into.Count;
-                while (at > 0 && into[at - 1].SortingOrder > canvas.SortingOrder)
-                    at--;
-                into.Insert(at, canvas);
-            }
-            return into;
-        }
+        /// <summary>Fills the list by sorting order, equals in the order they were created.</summary>
+        private List<Canvas> InDrawOrder(List<Canvas> into) => DrawOrder.Fill(into, canvases, static c => c.SortingOrder);
 
         internal void Register(Canvas canvas)
         {

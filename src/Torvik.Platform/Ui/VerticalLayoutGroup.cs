@@ -28,6 +28,9 @@ namespace Torvik.Platform.Ui
         [Loadable]
         private bool fitHeight;
 
+        private readonly List<RectTransform> children = [];
+        private readonly List<float> heights = [];
+
         public float Spacing
         {
             get => spacing;
@@ -37,9 +40,20 @@ namespace Torvik.Platform.Ui
         public void ArrangeChildren()
         {
             var self = RectTransform.Of(GameObject);
-            var children = Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => RectTransform.Of(c.GameObject)).ToList();
-            var heights = children.Select(c => c.Size.Y).ToList();
-            var needed = padding.Top + padding.Bottom + heights.Sum() + (spacing * Math.Max(0, children.Count - 1));
+            // Arranged every frame: the lists are kept, so that arranging makes no garbage.
+            children.Clear();
+            heights.Clear();
+            var total = 0f;
+            foreach (var child in Transform.Children)
+            {
+                if (!child.GameObject.ActiveSelf)
+                    continue;
+                var rect = RectTransform.Of(child.GameObject);
+                children.Add(rect);
+                heights.Add(rect.Size.Y);
+                total += rect.Size.Y;
+            }
+            var needed = padding.Top + padding.Bottom + total + (spacing * Math.Max(0, children.Count - 1));
             if (fitHeight && self.Size.Y != needed)
                 self.SizeDelta = self.SizeDelta with { Y = self.SizeDelta.Y + (needed - self.Size.Y) };
             var inner = self.Size - new Vector2(padding.Left + padding.Right, padding.Top + padding.Bottom);

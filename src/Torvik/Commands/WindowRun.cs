@@ -14,6 +14,7 @@ namespace Torvik.Commands
         /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded or there is no display for the window.</returns>
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
         {
+            NativeHeap.KeepSmall();
             EmbeddedLevelService? service = null;
             var options = Task.Run(() =>
             {

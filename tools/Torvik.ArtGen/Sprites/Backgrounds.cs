@@ -16,7 +16,7 @@ namespace Torvik.ArtGen.Sprites
             yield return Background("Background2", Autumn);
             yield return Background("Background3", Snow);
             yield return Background("Background4", Moon);
-            yield return Background("MenuBackground", Menu);
+            yield return Background("MenuBackground", Menu, MenuScale);
             yield return MeadowSun.Sprite();
             yield return AutumnSun.Sprite();
             yield return SnowSun.Sprite();
@@ -52,7 +52,19 @@ namespace Torvik.ArtGen.Sprites
         private static readonly int PlanetHalfWidth = (int)MathF.Ceiling((PlanetRadius * 1.85f) + 7 + SunMargin);
         private static readonly int PlanetHalfHeight = (int)(PlanetRadius + SunMargin);
 
-        private static SpriteRecipe Background(string name, Action<SKCanvas> paint) => new(name, Landscape.Width, Landscape.Height, paint);
+        /// <summary>
+        /// The menu's picture is soft (sky, rainbow, clouds, rounded hills) and sits behind the menu: drawn at half
+        /// size and stretched it looks the same, and its texture holds 2 MB where it held 8.
+        /// </summary>
+        private const float MenuScale = 0.5f;
+
+        private static SpriteRecipe Background(string name, Action<SKCanvas> paint, float scale = 1f) =>
+            new(name, (int)MathF.Round(Landscape.Width * scale), (int)MathF.Round(Landscape.Height * scale), c =>
+            {
+                c.Scale(scale);
+                paint(c);
+            })
+            { PixelsPerUnit = SpriteRecipe.DefaultPixelsPerUnit * scale };
 
         private static readonly (float, float, float)[] FarWaves = [(38, 2.2f, 0.4f), (22, 5.1f, 1.3f)];
         private static readonly (float, float, float)[] MidWaves = [(46, 1.6f, 2.1f), (18, 4.3f, 0.2f)];
