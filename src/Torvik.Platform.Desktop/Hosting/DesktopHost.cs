@@ -91,7 +91,6 @@ namespace Torvik.Platform.Desktop.Hosting
             }
             catch
             {
-                FinishDrawing();
                 foreach (var texture in uploaded.Values)
                     texture.Dispose();
                 cubes.Dispose();
@@ -174,12 +173,6 @@ namespace Torvik.Platform.Desktop.Hosting
             if (renderer.Save(options.CaptureFile))
                 Engine.Log.Info($"wrote {options.CaptureFile}");
         }
-
-        /// <summary>
-        /// Waits until the drawing sent so far is done. The software renderer can hang for good when its context is
-        /// torn down while its threads are still drawing, as they are when a start fails right after the warm-up.
-        /// </summary>
-        private void FinishDrawing() => GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), new Color[1], 0, 1);
 
         private void WaitForFrameSlot()
         {
