@@ -29,8 +29,11 @@ namespace Torvik.Commands
             {
                 // The engine is made once the settings are read, so its loggers can follow them.
                 using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
-                using var host = new DesktopHost(start);
+                // Only a window that ran is torn down: tearing down the software renderer just after a start that
+                // failed can hang for good, and the process ends at once anyway.
+                var host = new DesktopHost(start);
                 host.RunWindow();
+                host.Dispose();
             }
             catch (WindowUnavailableException e)
             {
