@@ -78,10 +78,16 @@ namespace Torvik.LevelService.Tests
             await using var host = await Store.StartAsync();
             using var client = new LevelServiceClient(host.BaseAddress);
             await client.UploadOkAsync(new GameUploadForm("Ramp"));
+            await client.UploadOkAsync(new GameUploadForm("Caf\u00e9"));
 
-            foreach (var (path, status) in new[]
+            // Twice: a level is read from the store the first time and answered from memory after.
+            var paths = new[]
             {
                 (LevelServiceClient.LevelsPath + "Ramp", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "Ramp%20", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "Caf%C3%A9", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "Cafe%CC%81%20", HttpStatusCode.OK),
+                (LevelServiceClient.LevelsPath + "ramp", HttpStatusCode.NotFound),
                 (LevelServiceClient.LevelsPath + "LevelsList.txt", HttpStatusCode.OK),
                 (LevelServiceClient.LevelsPath + "levelslist.txt", HttpStatusCode.NotFound),
                 (LevelServiceClient.LevelsPath + "Ramp/", HttpStatusCode.NotFound),
@@ -90,7 +96,8 @@ namespace Torvik.LevelService.Tests
                 ("/torviklevels/Levels", HttpStatusCode.NotFound),
                 ("/torviklevels/LevelsRamp", HttpStatusCode.NotFound),
                 ("/torviklevels/levels/Ramp", HttpStatusCode.NotFound),
-            })
+            };
+            foreach (var (path, status) in paths.Concat(paths))
             {
                 using var response = await client.GetAsync(path);
                 Assert.True(response.StatusCode == status, $"{path}: {(int)response.StatusCode}, expected {(int)status}");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Torvik.LevelService.Levels;
 using Torvik.LevelService.Storage;
@@ -45,6 +46,9 @@ namespace Torvik.LevelService.Catalog
         }
 
         /// <summary>The text of a stored level, or null when no level has that name.</summary>
+        /// <summary>The text of a level already in memory, by its canonical name; false when it would have to be read.</summary>
+        public bool TryCachedText(ReadOnlySpan<char> canonicalName, [MaybeNullWhen(false)] out byte[] text) => texts.TryGet(canonicalName, out text);
+
         public async ValueTask<byte[]?> FindTextAsync(string name, CancellationToken cancellationToken)
         {
             if (texts.TryGet(name, out var cached))

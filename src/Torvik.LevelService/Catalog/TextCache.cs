@@ -14,6 +14,10 @@ namespace Torvik.LevelService.Catalog
 
         public bool TryGet(string name, [MaybeNullWhen(false)] out byte[] text) => Volatile.Read(ref texts).TryGetValue(name, out text);
 
+        /// <summary>The same lookup without making a string of the name.</summary>
+        public bool TryGet(ReadOnlySpan<char> name, [MaybeNullWhen(false)] out byte[] text) =>
+            Volatile.Read(ref texts).GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out text);
+
         public void Add(string name, byte[] text)
         {
             if (Interlocked.Add(ref usedBytes, text.Length) > budgetBytes)

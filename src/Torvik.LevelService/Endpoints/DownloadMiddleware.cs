@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 using Torvik.LevelService.Catalog;
 using Torvik.LevelService.Levels;
@@ -24,7 +25,13 @@ namespace Torvik.LevelService.Endpoints
             var name = path.AsSpan(FolderPrefix.Length);
             if (name.IsEmpty || name.Contains('/'))
                 return next(context);
-            return name.SequenceEqual(LevelNameRules.ListFileName) ? ListAsync(context) : LevelAsync(context, LevelNameRules.Canonical(name.ToString()));
+            if (name.SequenceEqual(LevelNameRules.ListFileName))
+                return ListAsync(context);
+            // A plain ASCII name is its own canonical form once trimmed: a level in memory is answered without a string made for it.
+            var trimmed = name.TrimEnd();
+            if (Ascii.IsValid(trimmed) && catalog.TryCachedText(trimmed, out var cached))
+                return Responses.BytesAsync(context.Response, cached);
+            return LevelAsync(context, LevelNameRules.Canonical(name.ToString()));
         }
 
         private async Task ListAsync(HttpContext context)
