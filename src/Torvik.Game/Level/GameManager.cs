@@ -20,6 +20,7 @@ namespace Torvik.Game.Level
         public const int PointsPerPlacedObject = 200;
         public const int LeastScore = 500;
         public const string PromoSceneName = "Adver2";
+        public const string PauseToggleTag = "PauseToggle";
 
         public GameObject[] Stars = [];
         public GameObject? EndWindow;
@@ -131,7 +132,7 @@ namespace Torvik.Game.Level
             var cash = prefs.GetInt(PrefKeys.Cash) + (score / 3);
             EndWindow?.SetActive(true);
             EndWindow?.GetComponent<EndLevelWindow>()?.ShowWindow(score, cash, starsCollected);
-            if (FindWithTag("PauseToggle")?.GetComponent<Toggle>() is { } pause)
+            if (FindWithTag(PauseToggleTag)?.GetComponent<Toggle>() is { } pause)
                 pause.Enabled = false;
             var sceneName = Engine.Scenes.Active.Name;
             if (!LevelNumber.IsLevel(sceneName))

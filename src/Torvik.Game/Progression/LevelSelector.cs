@@ -58,6 +58,8 @@ namespace Torvik.Game.Progression
             var colour = blackImage.Color;
             var blended = Color.Lerp(colour, colour.WithAlpha(targetAlpha), Math.Clamp(Time.DeltaTime * FadeSpeed, 0f, 1f));
             blackImage.Color = blended;
+            // A fade that stands still while paused stays clear and lets the pointer through to the pause toggle.
+            blackImage.RaycastTarget = blended.A > 0;
             if (Math.Abs(blended.A - targetAlpha) < 0.05f)
             {
                 blackImage.Color = blended.WithAlpha(targetAlpha);
