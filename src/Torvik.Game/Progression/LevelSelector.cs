@@ -93,10 +93,13 @@ namespace Torvik.Game.Progression
         private bool IsStillToCome(string sceneName) =>
             !Engine.Content.HasScene(sceneName) && (ComingScenes.Contains(sceneName) || LevelNumber.TryOf(sceneName, out _));
 
-        /// <summary>Gadgets placed here are rebuilt only when this same level restarts; any other scene starts without them.</summary>
+        /// <summary>
+        /// Gadgets placed here are rebuilt only when this same level restarts; any other scene starts without them. A
+        /// stored draft (the level editor's unpublished level) stays for the scene's next visit.
+        /// </summary>
         private void LeaveLevel()
         {
-            FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
+            FindFirst<BuildingManager>()?.ForgetBuiltObjects();
             foreach (var kept in FindAll<DontDestroyOnReload>(includeInactive: true))
                 Destroy(kept.GameObject);
         }

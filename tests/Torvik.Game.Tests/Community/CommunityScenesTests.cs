@@ -414,6 +414,41 @@ namespace Torvik.Game.Tests.Community
             }
         }
 
+        [Theory]
+        [InlineData(null, "MainMenu", "/Menu/LevelEditor")]
+        [InlineData("/LevelHud/MainCanvas/EditorBar/Community", "CommunityLevels", "/BrowseLevelsCanvas/Editor")]
+        public void An_unpublished_level_is_still_in_the_editor_after_the_player_left_it_and_after_a_restart(string? wayOut, string leftFor, string wayBack)
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    editor.Player.Place(0, new Vector2(-4, 2));
+                    editor.Player.Place(1, new Vector2(4, -1));
+                    if (wayOut == null)
+                        editor.Game.Host.PressKey(Key.Escape);
+                    else
+                        editor.Click(wayOut);
+                    Assert.True(editor.Game.Host.RunUntil(() => editor.Game.Engine.Scenes.Active.Name == leftFor, 5));
+                    SolutionRunner.WaitForFadeIn(editor.Game.Host);
+                    // Meanwhile no other scene rebuilds or counts the editor's gadgets.
+                    Assert.Empty(BuildingManager.builtObjects);
+
+                    editor.Click(wayBack);
+                    Assert.True(editor.Game.Host.RunUntil(() => editor.Game.Engine.Scenes.Active.Name == "LevelEditor", 5));
+                    editor.Game.Host.RunFrames(2);
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
         [Fact]
         public void A_saved_draft_line_that_cannot_be_read_is_reported_and_the_rest_comes_back()
         {
