@@ -48,7 +48,15 @@ namespace Torvik.Commands
                 return 2;
             }
             var path = Path.GetFullPath(output);
-            File.Delete(path);
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"--out {path} cannot be written: {e.Message}");
+                return 2;
+            }
             DesktopOptions? shown = null;
             var status = WindowRun.Run(() => shown = new DesktopOptions
             {
