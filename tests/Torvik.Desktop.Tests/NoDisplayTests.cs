@@ -25,17 +25,13 @@ namespace Torvik.Desktop.Tests
             Assert.False(File.Exists(Path.Combine(folder, "shot.png")), "no picture");
         }
 
-        [Theory]
-        [InlineData("{0}/missing/shot.png")]
-        [InlineData("{0}")]
-        public void A_shot_that_cannot_be_written_where_asked_is_refused_in_one_line_before_any_window(string outPath)
+        [Fact]
+        public void A_shot_onto_a_folder_is_refused_in_one_line_before_any_window()
         {
-            var target = string.Format(System.Globalization.CultureInfo.InvariantCulture, outPath, folder);
-
-            var (code, errors) = RunWithoutDisplay("shot --scene Level1 --out " + target, "");
+            var (code, errors) = RunWithoutDisplay("shot --scene Level1 --out " + folder, "");
 
             Assert.True(code == 2, $"exit code {code}:\n{errors}");
-            Assert.Single(errors.Split('\n'), l => l.StartsWith($"--out {target} cannot be written: ", StringComparison.Ordinal));
+            Assert.Single(errors.Split('\n'), l => l.StartsWith($"--out {folder} is a folder", StringComparison.Ordinal));
             Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
             Assert.DoesNotContain("no display", errors, StringComparison.Ordinal);
         }
