@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvik.Game.Building;
 using Torvik.Game.Camera;
 using Torvik.Game.Guidance;
+using Torvik.Game.Ui;
 using Torvik.Platform.Animation;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
@@ -52,10 +53,10 @@ namespace Torvik.Game.Level
             speedUpBtn = FindFirst<SpeedUpBtn>();
         }
 
-        /// <summary>The developer key R restarts the level, in the desktop editor only.</summary>
+        /// <summary>The developer key R restarts the level, in the desktop editor only; an R typed into a name is the name's.</summary>
         protected override void OnFrame()
         {
-            if (Engine.Platform.IsEditor && Input.IsKeyHeld(Key.R))
+            if (Engine.Platform.IsEditor && Input.IsKeyHeld(Key.R) && !TextEntry.Typing(Engine))
                 Restart();
         }
 

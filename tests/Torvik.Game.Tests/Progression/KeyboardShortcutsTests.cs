@@ -3,6 +3,7 @@ using Torvik.Game.Tests.Support;
 using Torvik.Platform.Advertising;
 using Torvik.Platform.Audio;
 using Torvik.Platform.Input;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Progression
 {
@@ -78,6 +79,23 @@ namespace Torvik.Game.Tests.Progression
             Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.FindFirst<AdvertPage>() == null, LocalAdvertService.AdvertSeconds + 1));
             shop.Game.Host.PressKey(Key.Escape);
             Assert.True(shop.Game.Host.RunUntil(() => shop.Game.Engine.Scenes.Active.Name == "MainMenu", 5));
+        }
+
+        [Fact]
+        public void The_restart_key_typed_into_a_name_stays_in_the_field_and_the_editor_keeps_its_form()
+        {
+            using var editor = Open("LevelEditor");
+            editor.Ui(UploadFrame).SetActive(true);
+            editor.Game.Host.RunFrame();
+            editor.Click(UploadFrame + "/LevelName");
+            var builder = editor.Game.Engine.FindFirst<BuildingManager>()!;
+
+            // A real keyboard holds the key and sends its letter.
+            editor.Game.Host.HoldKey(Key.R).Type("R").ReleaseKey(Key.R);
+            editor.Game.Host.RunFrames(3);
+
+            Assert.False(builder.IsDestroyed, "R typed into the level name restarted the editor");
+            Assert.Equal("R", editor.Ui(UploadFrame + "/LevelName").GetComponent<InputField>()!.Value);
         }
 
         [Fact]
