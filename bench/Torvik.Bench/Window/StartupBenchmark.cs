@@ -5,8 +5,8 @@ namespace Torvik.Bench.Window
     /// <summary>
     /// Time from process start to the first drawn frame of the first scene, and resident memory after 300 frames,
     /// of the game against a bare MonoGame window of the same size; the ratio is the worse of the two. For scale it also
-    /// shows the memory of a bare window that draws one sprite: the software renderer's cost of drawing anything at all
-    /// (compiling a shader brings in much of LLVM), which the empty window does not pay.
+    /// shows the first frame and memory of a bare window that draws one sprite: the software renderer's cost of drawing
+    /// anything at all (compiling a shader brings in much of LLVM), which the empty window does not pay.
     /// </summary>
     public sealed class StartupBenchmark : IBenchmark
     {
@@ -32,6 +32,7 @@ namespace Torvik.Bench.Window
                 var oursMemory = new List<double>();
                 var bareTime = new List<double>();
                 var bareMemory = new List<double>();
+                var drawingTime = new List<double>();
                 var drawingMemory = new List<double>();
                 var oneSprite = Path.Combine(work, "one-sprite.txt");
                 File.WriteAllLines(oneSprite, [Path.Combine(builds.RepositoryContent, "Sprites", "Dynamite.png"), "100 100 50 0"]);
@@ -47,11 +48,12 @@ namespace Torvik.Bench.Window
                          "--Torvik:VSync=false", "--Torvik:ContentFolder=" + builds.RepositoryContent, "--Torvik:DataFolder=" + Path.Combine(work, "data")], Timeout);
                     bareTime.Add(WindowProcess.Figure(bare, "first frame drawn"));
                     bareMemory.Add(WindowProcess.Figure(bare, "resident memory"));
+                    drawingTime.Add(WindowProcess.Figure(drawing, "first frame drawn"));
                     drawingMemory.Add(WindowProcess.Figure(drawing, "resident memory"));
                     oursTime.Add(WindowProcess.Figure(ours, "first frame drawn"));
                     oursMemory.Add(WindowProcess.Figure(ours, "resident memory"));
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"round {round}: bare first frame {bareTime[^1]:0} ms, {bareMemory[^1]:0.0} MB (drawing one sprite {drawingMemory[^1]:0.0} MB); ours {oursTime[^1]:0} ms, {oursMemory[^1]:0.0} MB"));
+                        $"round {round}: bare first frame {bareTime[^1]:0} ms, {bareMemory[^1]:0.0} MB (drawing one sprite {drawingTime[^1]:0} ms, {drawingMemory[^1]:0.0} MB); ours {oursTime[^1]:0} ms, {oursMemory[^1]:0.0} MB"));
                 }
                 var timeRatio = WindowProcess.Median(oursTime) / WindowProcess.Median(bareTime);
                 var memoryRatio = WindowProcess.Median(oursMemory) / WindowProcess.Median(bareMemory);
@@ -59,6 +61,8 @@ namespace Torvik.Bench.Window
                     $"first frame: bare {Range(bareTime, "0")} ms, ours {Range(oursTime, "0")} ms; median ours/bare {timeRatio:0.###} (goal: <= 1.5)"));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"resident memory after {Frames} frames of {scene}: bare {Range(bareMemory, "0.0")} MB, ours {Range(oursMemory, "0.0")} MB; median ours/bare {memoryRatio:0.###} (goal: <= 1.3)"));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"for scale, a bare window drawing one sprite: first frame {Range(drawingTime, "0")} ms, median {WindowProcess.Median(drawingTime) / WindowProcess.Median(bareTime):0.###} of the empty one's; ours/that {WindowProcess.Median(oursTime) / WindowProcess.Median(drawingTime):0.###}"));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"for scale, a bare window drawing one sprite: {Range(drawingMemory, "0.0")} MB, median {WindowProcess.Median(drawingMemory) / WindowProcess.Median(bareMemory):0.###} of the empty one's; ours/that {WindowProcess.Median(oursMemory) / WindowProcess.Median(drawingMemory):0.###}"));
                 return Math.Max(timeRatio, memoryRatio);

@@ -10,13 +10,17 @@ namespace Torvik.Platform.Desktop.Input
     /// <summary>
     /// Reads mouse, keyboard, wheel, typed text and touches once a frame into an <see cref="InputFrame"/>,
     /// turning window coordinates (origin top-left, y down) into ours (origin bottom-left, y up). Presses of the
-    /// mouse button are counted as they happen, so that one released before the frame still counts.
+    /// mouse button are counted as they happen, so that one released before the frame still counts. A frame's key
+    /// set and touch list are the reader's own, filled again by the next read: the engine copies them as it applies
+    /// the frame, so a standing menu makes no new set and list every frame.
     /// </summary>
     public sealed class InputReader : IDisposable
     {
         private const float WheelUnitsPerNotch = 120f;
 
         private readonly StringBuilder typed = new();
+        private readonly HashSet<Key> keys = [];
+        private readonly List<(int Id, Vector2 Position)> touches = [];
         private readonly PressCounter? presses = PressCounter.TryStart();
         private readonly GameWindow window;
         private int lastWheel;
@@ -36,7 +40,7 @@ namespace Torvik.Platform.Desktop.Input
         {
             Keyboard = Microsoft.Xna.Framework.Input.Keyboard.GetState();
             var mouse = Mouse.GetState();
-            var keys = new HashSet<Key>();
+            keys.Clear();
             foreach (var pressed in Keyboard.GetPressedKeys())
             {
                 if (KeyMap.ToKey(pressed) is { } key)
@@ -53,7 +57,7 @@ namespace Torvik.Platform.Desktop.Input
                 KeysHeld = keys,
                 Wheel = wheel,
                 TypedText = typed.ToString(),
-                PastedText = ReadPaste(keys),
+                PastedText = ReadPaste(),
                 Touches = ReadTouches(screenHeight),
             };
             typed.Clear();
@@ -69,7 +73,7 @@ namespace Torvik.Platform.Desktop.Input
                 typed.Append(character);
         }
 
-        private string ReadPaste(HashSet<Key> keys)
+        private string ReadPaste()
         {
             var held = keys.Contains(Key.V) && (keys.Contains(Key.LeftControl) || keys.Contains(Key.RightControl));
             var wentDown = held && !pasteHeld;
@@ -77,9 +81,9 @@ namespace Torvik.Platform.Desktop.Input
             return wentDown ? Clipboard.Text() : "";
         }
 
-        private static List<(int Id, Vector2 Position)> ReadTouches(int screenHeight)
+        private List<(int Id, Vector2 Position)> ReadTouches(int screenHeight)
         {
-            var touches = new List<(int Id, Vector2 Position)>();
+            touches.Clear();
             foreach (var touch in TouchPanel.GetState())
             {
                 if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)

@@ -1,11 +1,10 @@
-using System.Net.NetworkInformation;
-
 namespace Torvik.Platform.Settings
 {
     /// <summary>The platform's identity and its internet reachability.</summary>
     public sealed class PlatformInfo
     {
         private readonly ReachabilityMode reachability;
+        private readonly NetworkAvailability network = new();
 
         public PlatformInfo(GameSettings settings)
         {
@@ -24,7 +23,7 @@ namespace Torvik.Platform.Settings
         {
             ReachabilityMode.Online => true,
             ReachabilityMode.Offline => false,
-            _ => NetworkInterface.GetIsNetworkAvailable(),
+            _ => network.IsAvailable,
         };
 
         public static PlatformKind Parse(string setting) => setting.Trim().ToLowerInvariant() switch

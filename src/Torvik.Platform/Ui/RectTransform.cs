@@ -107,19 +107,19 @@ namespace Torvik.Platform.Ui
         /// <summary>The corners in screen pixels: lower-left, upper-left, upper-right, lower-right.</summary>
         public Vector2[] GetWorldCorners()
         {
-            var r = Rect;
-            var m = Transform.LocalToWorldMatrix;
-            return [Corner(r.XMin, r.YMin, m), Corner(r.XMin, r.YMax, m), Corner(r.XMax, r.YMax, m), Corner(r.XMax, r.YMin, m)];
+            var (lowerLeft, upperLeft, upperRight, lowerRight) = ScreenCorners();
+            return [lowerLeft, upperLeft, upperRight, lowerRight];
         }
 
         /// <summary>The smallest screen rectangle holding the corners.</summary>
+        /// <remarks>Without the corners' array: masks ask for it every frame, for every element they clip.</remarks>
         public Rect ScreenRect
         {
             get
             {
-                var corners = GetWorldCorners();
-                var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-                var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+                var (lowerLeft, upperLeft, upperRight, lowerRight) = ScreenCorners();
+                var min = Vector2.Min(Vector2.Min(lowerLeft, upperLeft), Vector2.Min(upperRight, lowerRight));
+                var max = Vector2.Max(Vector2.Max(lowerLeft, upperLeft), Vector2.Max(upperRight, lowerRight));
                 return Rect.FromMinMax(min, max);
             }
         }
@@ -225,6 +225,13 @@ namespace Torvik.Platform.Ui
             field = value;
             LayoutChanged();
             Place();
+        }
+
+        private (Vector2 LowerLeft, Vector2 UpperLeft, Vector2 UpperRight, Vector2 LowerRight) ScreenCorners()
+        {
+            var r = Rect;
+            var m = Transform.LocalToWorldMatrix;
+            return (Corner(r.XMin, r.YMin, m), Corner(r.XMin, r.YMax, m), Corner(r.XMax, r.YMax, m), Corner(r.XMax, r.YMin, m));
         }
 
         private static Vector2 Corner(float x, float y, Matrix4x4 m)

@@ -12,16 +12,17 @@ namespace Torvik.Commands
     /// With the level service address left empty, the game runs the service itself on 127.0.0.1 at a free port,
     /// storing in the game's data folder, so that the editor, the list and community play work on one machine.
     /// The service starts on the first request to it: the menus and levels never ask it anything, and it would
-    /// cost every start a fifth of the game's memory.
+    /// cost every start a fifth of the game's memory. Its assembly too loads only then: nothing here names the
+    /// service's types outside the code that starts it.
     /// </summary>
     public sealed class EmbeddedLevelService : IDisposable
     {
-        private readonly Lazy<Task<LevelServiceHost>> starting;
+        private readonly Lazy<Task<IAsyncDisposable>> starting;
 
-        private EmbeddedLevelService(Uri address, Func<Task<LevelServiceHost>> start)
+        private EmbeddedLevelService(Uri address, Func<Task<IAsyncDisposable>> start)
         {
             Address = address;
-            starting = new Lazy<Task<LevelServiceHost>>(() => Task.Run(start), LazyThreadSafetyMode.ExecutionAndPublication);
+            starting = new Lazy<Task<IAsyncDisposable>>(() => Task.Run(start), LazyThreadSafetyMode.ExecutionAndPublication);
             OnDemandServers.Register(address, () => starting.Value);
         }
 
@@ -65,7 +66,7 @@ namespace Torvik.Commands
                 starting.Value.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
 
-        private static async Task<LevelServiceHost> StartAsync(IConfiguration configuration, string dataFolder, Uri address)
+        private static async Task<IAsyncDisposable> StartAsync(IConfiguration configuration, string dataFolder, Uri address)
         {
             try
             {

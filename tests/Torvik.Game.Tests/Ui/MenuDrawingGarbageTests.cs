@@ -7,7 +7,7 @@ using Torvik.Platform.Ui;
 namespace Torvik.Game.Tests.Ui
 {
     /// <summary>
-    /// What the window asks of a standing menu to draw it (cameras, renderers, graphics, image pieces, text layouts)
+    /// What the window asks of a standing menu to draw it (cameras, renderers, graphics, their clips, image pieces, text layouts)
     /// makes no garbage frame after frame: a few KB a frame would grow the process by the collector's whole budget
     /// (16 MB here) before it collects.
     /// </summary>
@@ -45,6 +45,8 @@ namespace Torvik.Game.Tests.Ui
                 var graphics = ui.GraphicsToDraw();
                 for (var g = 0; g < graphics.Count; g++)
                 {
+                    if (graphics[g].ClipRect is { } clip)
+                        drawn += clip.Width > 0 ? 1 : 0;
                     drawn += graphics[g] switch
                     {
                         Image image => image.Pieces().Count,
