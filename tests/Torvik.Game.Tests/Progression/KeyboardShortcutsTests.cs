@@ -17,6 +17,16 @@ namespace Torvik.Game.Tests.Progression
             return MenuSession.Start(scene);
         }
 
+        /// <summary>The level editor with its publish form open and the field pressed, ready for typing.</summary>
+        private static MenuSession TypingInto(string field)
+        {
+            var editor = Open("LevelEditor");
+            editor.Ui(UploadFrame).SetActive(true);
+            editor.Game.Host.RunFrame();
+            editor.Click(UploadFrame + "/" + field);
+            return editor;
+        }
+
         public static TheoryData<string, string?, string> WaysBack => new()
         {
             // the scene, the back button pressed (Escape when none), where the player lands
@@ -84,10 +94,7 @@ namespace Torvik.Game.Tests.Progression
         [Fact]
         public void The_restart_key_typed_into_a_name_stays_in_the_field_and_the_editor_keeps_its_form()
         {
-            using var editor = Open("LevelEditor");
-            editor.Ui(UploadFrame).SetActive(true);
-            editor.Game.Host.RunFrame();
-            editor.Click(UploadFrame + "/LevelName");
+            using var editor = TypingInto("LevelName");
             var builder = editor.Game.Engine.FindFirst<BuildingManager>()!;
 
             // A real keyboard holds the key and sends its letter.
@@ -101,10 +108,7 @@ namespace Torvik.Game.Tests.Progression
         [Fact]
         public void Keys_typed_into_the_publish_form_stay_in_it_and_Escape_then_closes_the_form_before_leaving()
         {
-            using var editor = Open("LevelEditor");
-            editor.Ui(UploadFrame).SetActive(true);
-            editor.Game.Host.RunFrame();
-            editor.Click(UploadFrame + "/Author");
+            using var editor = TypingInto("Author");
             foreach (var key in new[] { Key.Space, Key.Return, Key.M, Key.F, Key.G, Key.Escape })
                 editor.Game.Host.PressKey(key);
             editor.Game.Host.RunFrames(3);
