@@ -359,6 +359,45 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void Play_waits_for_the_shared_level_and_then_releases_the_ball_it_brought()
+        {
+            const string Play = "/LevelHud/MainCanvas/Play";
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            Screen Chosen(string url)
+            {
+                using (var list = Screen.Open("CommunityLevels", url, dataFolder: folder))
+                {
+                    list.Game.Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, "Hop\n");
+                    list.Game.Engine.Prefs.SetInt(CommunityPrefKeys.CurrentCommunityLevelIndex, 0);
+                }
+                return Screen.Open("CommunityLevel", url, dataFolder: folder);
+            }
+            try
+            {
+                // A service slow to answer: play pressed meanwhile would start a scene without its level.
+                using (var silent = FaultyService.Start(FaultyService.Fault.Silent))
+                using (var waiting = Chosen(silent.Url))
+                {
+                    waiting.Click(Play);
+                    waiting.Game.Host.RunFrames(5);
+                    Assert.True(waiting.Player.Ui(Play).ActiveInHierarchy, "play started before the level came");
+                }
+                using var service = FaultyService.Answering("#0$(-4.0, 2.0)\n#1$(4.0, -1.0)\n\n");
+                using var level = Chosen(service.Url);
+                Assert.True(level.Game.Host.RunUntil(() => level.Gadgets().Length == 2, Patience), "the level did not come");
+                level.Game.Host.RunFrame();
+                var ball = level.Game.Engine.FindWithTag("Player")!;
+                level.Click(Play);
+                level.Game.Host.RunSeconds(0.5);
+                Assert.True(ball.Transform.Position.Y < 1.5f, $"the ball did not fall when play was pressed: {ball.Transform.Position}");
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public void The_share_button_works_with_exactly_one_ball_and_one_exit()
         {
             using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
