@@ -171,6 +171,38 @@ namespace Torvik.Game.Tests.Community
             Assert.DoesNotContain(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("SERIALIZING", StringComparison.Ordinal));
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public async Task After_the_dots_the_publish_caption_fits_its_button_again_in_a_language_that_says_it_at_length(bool accepted)
+        {
+            const int German = 7;
+            await using var service = await LocalLevelService.StartAsync();
+            using var failing = FaultyService.Start(FaultyService.Fault.ServerError);
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var earlier = GameTestHost.Start("MainMenu", folder))
+                {
+                    earlier.Host.RunFrame();
+                    earlier.Engine.Prefs.SetInt(Game.Level.PrefKeys.Language, German);
+                }
+                using var editor = Screen.Open("LevelEditor", accepted ? service.Url : failing.Url, dataFolder: folder);
+                editor.BuildAndOpenFrame("Ann", "Lang");
+                editor.Click(Frame + "Publish");
+                var caption = editor.Localized(accepted ? PlayerNotice.Uploaded : PlayerNotice.Publish);
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == caption && !editor.Publish.GetComponentInChildren<TextLoadingAnimation>()!.IsAnimating, Patience));
+                editor.Game.Host.RunFrame();
+
+                var label = editor.Player.Ui(Frame + "Publish/Label").GetComponent<Text>()!;
+                Assert.True(label.Layout.Fits, $"\"{label.Value}\" at {label.Layout.PixelFontSize} px does not fit its button");
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
         [Fact]
         public async Task Pressing_publish_twice_quickly_sends_the_level_once()
         {
