@@ -47,7 +47,7 @@ namespace Torvik.Game.Community
                 .AddField("author", author)
                 .AddFile("file", Encoding.UTF8.GetBytes(text), name, "text/json");
             Log.Info("SERIALIZING: " + text);
-            var request = Send(LevelServiceAddress.UploadPath, url => WebRequest.Post(url, form, Timeout));
+            var request = Send(() => LevelServiceAddress.UploadPath, url => WebRequest.Post(url, form, Timeout));
             yield return request;
             if (request.Failed)
             {
@@ -63,7 +63,7 @@ namespace Torvik.Game.Community
 
         public IEnumerator DownloadLevelsList()
         {
-            var request = Send(LevelServiceAddress.ListPath, url => WebRequest.Get(url, Timeout));
+            var request = Send(() => LevelServiceAddress.ListPath, url => WebRequest.Get(url, Timeout));
             yield return request;
             ListDownloadFailed = request.Failed;
             if (request.Failed)
@@ -79,7 +79,7 @@ namespace Torvik.Game.Community
         public IEnumerator DownloadLevel(string name)
         {
             LevelDownloading = true;
-            var request = Send(LevelServiceAddress.LevelsPath + name, url => WebRequest.Get(url, Timeout));
+            var request = Send(() => LevelServiceAddress.LevelPath(name), url => WebRequest.Get(url, Timeout));
             yield return request;
             LevelDownloading = false;
             if (request.Failed)
@@ -100,11 +100,11 @@ namespace Torvik.Game.Community
         private static BuiltObject[] EditedObjects() =>
             [.. BuildingManager.builtObjects.Where(b => b.Mode == BuildingManagerMode.LEVEL_EDITING)];
 
-        private WebRequest Send(string path, Func<Uri, WebRequest> start)
+        private WebRequest Send(Func<string> path, Func<Uri, WebRequest> start)
         {
             try
             {
-                return start(LevelServiceAddress.Of(Engine.Settings.LevelServiceUrl, path));
+                return start(LevelServiceAddress.Of(Engine.Settings.LevelServiceUrl, path()));
             }
             catch (InvalidOperationException e)
             {

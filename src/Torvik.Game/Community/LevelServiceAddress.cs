@@ -8,6 +8,15 @@ namespace Torvik.Game.Community
         public const string UploadPath = "/torviklevels/LevelUploader.php";
 
         /// <summary>
+        /// The path of one level. Names come from the service's list, so each is escaped as one path segment: no name
+        /// can reach another folder or add a query. "." and ".." are refused, as addresses resolve them away.
+        /// </summary>
+        public static string LevelPath(string name) =>
+            name is "." or ".."
+                ? throw new InvalidOperationException($"the level name \"{name}\" cannot be asked for: it is not a name in an address")
+                : LevelsPath + Uri.EscapeDataString(name);
+
+        /// <summary>
         /// The address of a path on the service; a base address that is not https is refused unless it is on this
         /// machine, so that uploads never cross a network in the clear.
         /// </summary>

@@ -62,7 +62,7 @@ namespace Torvik.Commands
         private static string Fetch(string name, GameSettings settings, IReadOnlyList<string> settingWords)
         {
             using var own = EmbeddedLevelService.StartIfWanted(settings, Platform.Settings.SettingsLoader.BuildConfiguration([.. settingWords]));
-            var request = WebRequest.Get(LevelServiceAddress.Of(settings.LevelServiceUrl, LevelServiceAddress.LevelsPath + name), TimeSpan.FromSeconds(settings.WebTimeoutSeconds));
+            var request = WebRequest.Get(LevelServiceAddress.Of(settings.LevelServiceUrl, LevelServiceAddress.LevelPath(name)), TimeSpan.FromSeconds(settings.WebTimeoutSeconds));
             SpinWait.SpinUntil(() => request.IsDone);
             return request.Failed
                 ? throw new InvalidOperationException($"no file of that name, and the level could not be fetched from {settings.LevelServiceUrl}: {request.Error}")

@@ -82,6 +82,68 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public async Task Every_name_the_service_keeps_is_downloaded_by_its_list_line()
+        {
+            string[] names = ["Jump 2", "Café au lait", "Łódź", "日本 ステージ", "a+b", "a&b=c", "x:y;z", "(1) it's @home!", "~_-.", "a..b", "..."];
+            await using var service = await LocalLevelService.StartAsync();
+            using (var editor = Start(service.Url))
+            {
+                for (var i = 0; i < names.Length; i++)
+                {
+                    BuildingManager.builtObjects.Clear();
+                    BuildingManager.builtObjects.AddRange([Edited(0, i, 0), Edited(1, i, 3)]);
+                    Assert.Equal((true, ""), Upload(editor, names[i]));
+                }
+            }
+            using var player = Start(service.Url);
+            var listed = DownloadList(player).Select(line => line.Split('`')[0]).ToList();
+            Assert.Equal(names.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
+            var saver = player.Engine.FindFirst<LevelSaver>()!;
+            foreach (var name in listed)
+            {
+                saver.Download(name);
+                var ball = $"Ball(Clone)@{Array.IndexOf(names, name)},0";
+                Assert.True(player.Host.RunUntil(() => Gadgets(player).Contains(ball), Patience), $"the level \"{name}\" was not built");
+            }
+            Assert.Empty(player.Host.Logs.Messages(LogLevel.Error));
+        }
+
+        public static TheoryData<string, string?> AskedPaths => new()
+        {
+            // a name from some service's list, the path asked for it (null: nothing is sent)
+            { "Jump 2", "/torviklevels/Levels/Jump%202" },
+            { "Café", "/torviklevels/Levels/Caf%C3%A9" },
+            { "../x", "/torviklevels/Levels/..%2Fx" },
+            { "a/b", "/torviklevels/Levels/a%2Fb" },
+            { "a\\b", "/torviklevels/Levels/a%5Cb" },
+            { "a?b", "/torviklevels/Levels/a%3Fb" },
+            { "a#b", "/torviklevels/Levels/a%23b" },
+            { "a%2F", "/torviklevels/Levels/a%252F" },
+            { "..", null },
+            { ".", null },
+        };
+
+        [Theory]
+        [MemberData(nameof(AskedPaths))]
+        public void A_listed_name_is_asked_for_as_one_segment_of_the_levels_folder(string name, string? path)
+        {
+            using var server = FaultyService.Start(FaultyService.Fault.Records);
+            using var game = Start(server.Url);
+            var saver = game.Engine.FindFirst<LevelSaver>()!;
+            saver.Download(name);
+            Assert.True(game.Host.RunUntil(() => !saver.LevelDownloading, Patience), "the download never ended");
+            if (path is null)
+            {
+                Assert.Empty(server.Recorded);
+                Assert.Contains($"Error: the level name \"{name}\" cannot be asked for", Assert.Single(game.Host.Logs.Messages(LogLevel.Error)), StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Equal($"GET {path} HTTP/1.1", Encoding.UTF8.GetString(server.Recorded).Split("\r\n")[0]);
+            }
+        }
+
+        [Fact]
         public async Task Each_list_download_appends_the_lines_again()
         {
             await using var service = await LocalLevelService.StartAsync();
