@@ -178,6 +178,10 @@ namespace Torvik.Platform.Hosting
             return this;
         }
 
-        public void Dispose() => loggerFactory.Dispose();
+        public void Dispose()
+        {
+            Engine.Prefs.Dispose();
+            loggerFactory.Dispose();
+        }
     }
 }

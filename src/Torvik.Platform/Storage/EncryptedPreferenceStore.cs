@@ -33,6 +33,8 @@ namespace Torvik.Platform.Storage
         // Null while values are kept for this session only: the file, if any, is then never touched.
         private byte[]? key;
         private bool playerTold;
+        // Null when another running game holds the folder, or before the store opens.
+        private DataFolderLock? hold;
 
         public EncryptedPreferenceStore(string folder, GameLog log)
         {
@@ -49,22 +51,28 @@ namespace Torvik.Platform.Storage
 
         /// <summary>
         /// Opens the store. A file that can be neither read nor moved aside is left alone and values are kept for this
-        /// session only, so no write can replace a file that was never read.
+        /// session only, so no write can replace a file that was never read. A folder that another running game holds
+        /// is read and never written: the two would otherwise write over each other's progress.
         /// </summary>
         public void Initialise(string password, string salt)
         {
             if (string.IsNullOrEmpty(password))
                 throw new ArgumentException("the preference store password is empty; set Torvik:PrefsPassword", nameof(password));
             var derived = DerivedKey(password, salt);
-            var read = TryReadFile(derived, out var problem);
+            hold?.Dispose();
+            hold = DataFolderLock.TryHold(folder);
+            var held = hold != null;
+            var read = TryReadFile(derived, moveAsideUnreadable: held, out var problem);
             if (read == null)
             {
                 InitialiseForSession(problem);
                 return;
             }
             values = read;
-            key = derived;
+            key = held ? derived : null;
             open = true;
+            if (!held)
+                TellPlayerOnce($"another running game is using {folder}");
         }
 
         /// <summary>
@@ -93,6 +101,14 @@ namespace Torvik.Platform.Storage
             key = null;
             open = true;
             TellPlayerOnce(reason);
+        }
+
+        /// <summary>Lets the folder go to another game; what is written afterwards is kept in memory only.</summary>
+        public void Dispose()
+        {
+            hold?.Dispose();
+            hold = null;
+            key = null;
         }
 
         public bool HasKey(string name) => Values.ContainsKey(name);
@@ -149,7 +165,8 @@ namespace Torvik.Platform.Storage
         }
 
         /// <summary>The stored values; null, with the reason, when the file is there but cannot be used.</summary>
-        private Dictionary<string, StoredValue>? TryReadFile(byte[] derived, out string problem)
+        /// <param name="moveAsideUnreadable">False when the file is another process's: an unreadable one is then left alone.</param>
+        private Dictionary<string, StoredValue>? TryReadFile(byte[] derived, bool moveAsideUnreadable, out string problem)
         {
             problem = "";
             if (Directory.Exists(path))
@@ -176,7 +193,10 @@ namespace Torvik.Platform.Storage
             }
             catch (Exception e) when (e is CryptographicException or InvalidDataException or JsonException)
             {
-                return MoveUnreadableAside(e.Message, out problem);
+                if (moveAsideUnreadable)
+                    return MoveUnreadableAside(e.Message, out problem);
+                problem = $"{path} could not be read ({e.Message}) and another running game is using it, so it is left as it is";
+                return null;
             }
         }
 

@@ -1,7 +1,10 @@
 namespace Torvik.Platform.Storage
 {
-    /// <summary>The encrypted key-value store of everything the game remembers. Absent keys read as 0 or "".</summary>
-    public interface IPreferenceStore
+    /// <summary>
+    /// The encrypted key-value store of everything the game remembers. Absent keys read as 0 or "". Disposing it lets
+    /// another game use its folder.
+    /// </summary>
+    public interface IPreferenceStore : IDisposable
     {
         bool IsInitialised { get; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvik.Game.Building;
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
+using Torvik.Platform.Storage;
 using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Level
@@ -112,9 +113,10 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal(-1.635f, GameManager.GravityOf(Planet.MOON).Y, 5);
         }
 
-        /// <summary>Every file the game keeps in its data folder, with its bytes: any stored key rewrites the store's file.</summary>
+        /// <summary>Every file the game keeps in its data folder, with its bytes: any stored key rewrites the store's file. The lock file holds nothing.</summary>
         private static Dictionary<string, string> StoredFiles(string dataFolder) =>
             Directory.EnumerateFiles(dataFolder, "*", SearchOption.AllDirectories)
+                .Where(f => Path.GetFileName(f) != DataFolderLock.FileName)
                 .ToDictionary(f => Path.GetRelativePath(dataFolder, f), f => Convert.ToHexString(File.ReadAllBytes(f)));
     }
 }

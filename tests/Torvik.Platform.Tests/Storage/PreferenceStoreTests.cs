@@ -158,7 +158,7 @@ namespace Torvik.Platform.Tests.Storage
                 var warning = Assert.Single(Warnings);
                 Assert.Contains("Your progress cannot be saved: the game cannot write in " + folder, warning, StringComparison.Ordinal);
                 Assert.Equal(saved, File.ReadAllBytes(StorePath));
-                Assert.Equal([EncryptedPreferenceStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+                Assert.Equal([EncryptedPreferenceStore.FileName, DataFolderLock.FileName], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             }
 
             store.SetInt("Sessions", 1);
@@ -203,6 +203,47 @@ namespace Torvik.Platform.Tests.Storage
             else
                 Assert.Equal(before, File.ReadAllBytes(StorePath));
             Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains(".unreadable-", StringComparison.Ordinal));
+        }
+
+        private static Process StartWriter(string folder, string prefix, System.Collections.Concurrent.ConcurrentQueue<int> written)
+        {
+            var writer = Path.Combine(AppContext.BaseDirectory, "Torvik.StoreWriter.dll");
+            var child = Process.Start(new ProcessStartInfo("dotnet", [writer, folder, Password, Salt, prefix]) { RedirectStandardOutput = true })!;
+            child.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data?.StartsWith("wrote ", StringComparison.Ordinal) == true)
+                    written.Enqueue(int.Parse(e.Data[6..], System.Globalization.CultureInfo.InvariantCulture));
+            };
+            child.BeginOutputReadLine();
+            return child;
+        }
+
+        [Fact]
+        public void A_folder_another_running_process_holds_is_read_but_never_written_until_that_process_dies()
+        {
+            var written = new System.Collections.Concurrent.ConcurrentQueue<int>();
+            using var other = StartWriter(folder, "other", written);
+            while (written.Count < 3 && !other.HasExited)
+                Thread.Sleep(1);
+            Assert.False(other.HasExited, "the other process should still be writing");
+
+            var store = Open();
+            Assert.Equal(2, store.GetInt("other-int-2"));
+            store.SetInt("Cash", 7);
+            store.SetString("Lvl1_stars", "three");
+            Assert.Equal((7, "three", false), (store.GetInt("Cash"), store.GetString("Lvl1_stars"), store.IsSaved));
+            var warning = Assert.Single(Warnings);
+            Assert.Equal($"Your progress cannot be saved: another running game is using {folder}. You can go on playing; your progress is kept until the game closes.", warning);
+
+            other.Kill();
+            other.WaitForExit();
+            var after = Open();
+            Assert.False(after.HasKey("Cash"));
+            Assert.Equal(2, after.GetInt("other-int-2"));
+            after.SetInt("Cash", 8);
+            Assert.True(after.IsSaved);
+            Assert.Equal(8, Open().GetInt("Cash"));
+            Assert.Single(Warnings);
         }
 
         [Fact]
