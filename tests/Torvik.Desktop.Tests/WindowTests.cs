@@ -271,6 +271,8 @@ namespace Torvik.Desktop.Tests
         [InlineData("--scene Nope", 1, ", Showcase, UiTest")]
         [InlineData("--scene Showcase --size 12by7", 2, "--size must look like 1280x720, got '12by7'")]
         [InlineData("--scene Showcase --frames 0", 2, "--frames must be at least 1, got 0")]
+        [InlineData("--scene LevelsMenu --size 20000x10000", 2, "--size 20000x10000 is larger than the renderer draws: at most 16384 pixels a side")]
+        [InlineData("--scene Showcase --size 1280x16385", 2, "--size 1280x16385 is larger than the renderer draws: at most 16384 pixels a side")]
         public void Shot_refuses_what_it_cannot_picture_with_a_reason(string arguments, int expectedCode, string reason)
         {
             var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot --out "$2/refused.png" {arguments} --Torvik:DataFolder="$2/data" """,

@@ -18,6 +18,12 @@ namespace Torvik.Commands
         /// <summary>How long a shot without --frames waits at most for a fade that does not end (a scene paused at start).</summary>
         public const int MaxFramesForFadeIn = 1200;
 
+        /// <summary>
+        /// The longest side every GL 4.1 device draws (its least texture, render buffer and viewport size, and the
+        /// software renderer's). Beyond it the picture is not drawn whole and large text overflows the glyph atlas.
+        /// </summary>
+        public const int MaxSide = 16384;
+
         public static Command Create(IReadOnlyList<string> settingWords)
         {
             var scene = new Option<string>("--scene") { Description = "The scene to show.", Required = true };
@@ -45,6 +51,11 @@ namespace Torvik.Commands
             if (size != null && !TryParseSize(size, out width, out height))
             {
                 Console.Error.WriteLine($"--size must look like 1280x720, got '{size}'");
+                return 2;
+            }
+            if (width > MaxSide || height > MaxSide)
+            {
+                Console.Error.WriteLine($"--size {size} is larger than the renderer draws: at most {MaxSide} pixels a side");
                 return 2;
             }
             var path = Path.GetFullPath(output);
