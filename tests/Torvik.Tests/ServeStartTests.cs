@@ -4,7 +4,7 @@ using System.Net.Sockets;
 
 namespace Torvik.Tests
 {
-    /// <summary>`Torvik serve` on an address it cannot listen on says why in one line and exits with 1.</summary>
+    /// <summary>`Torvik serve` on an address it cannot listen on says why in one line and exits with 1; a list that is no list of addresses, with 2.</summary>
     public sealed class ServeStartTests : IDisposable
     {
         private readonly string dataFolder = Directory.CreateTempSubdirectory("torvik-serve-start-").FullName;
@@ -20,7 +20,20 @@ namespace Torvik.Tests
         }
 
         [Theory]
-        [InlineData("notaurl", "Invalid url")]
+        [InlineData(";", "serve: --urls names no address to listen on, got ';'")]
+        [InlineData("", "serve: --urls names no address to listen on, got ''")]
+        [InlineData(" ; ;", "serve: --urls names no address to listen on, got ' ; ;'")]
+        [InlineData("notaurl", "serve: --urls holds 'notaurl', which is not an address to listen on: Invalid url: 'notaurl'")]
+        [InlineData("http://127.0.0.1:5170;http://", "serve: --urls holds 'http://', which is not an address to listen on: Invalid url: 'http://'")]
+        public void An_empty_or_malformed_address_list_is_refused_before_anything_listens(string urls, string refusal)
+        {
+            var (status, errors) = Serve(urls);
+
+            Assert.Equal(refusal, errors.TrimEnd('\n'));
+            Assert.Equal(2, status);
+        }
+
+        [Theory]
         [InlineData("http://127.0.0.1:99999", "port")]
         // A documentation address that no machine has: nothing is sent, the bind itself is refused.
         [InlineData("http://192.0.2.1:5170", "address")]

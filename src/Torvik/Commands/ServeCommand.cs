@@ -45,8 +45,12 @@ namespace Torvik.Commands
             ServingProcess.Tune();
             var configuration = WithReadableLogsOnATerminal(SettingsLoader.BuildConfiguration([.. settingWords]));
             var game = SettingsLoader.Bind(configuration);
-            var addresses = (urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl))
-                .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var list = urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl);
+            if (ListenAddresses.TryRead(list, urls != null ? "--urls" : "Torvik:LevelServiceUrl", out var refusal) is not { } addresses)
+            {
+                await Console.Error.WriteLineAsync("serve: " + refusal);
+                return 2;
+            }
             LevelServiceHost host;
             try
             {
