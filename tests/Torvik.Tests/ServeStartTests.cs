@@ -19,12 +19,18 @@ namespace Torvik.Tests
             Directory.Delete(dataFolder, recursive: true);
         }
 
+        public static TheoryData<string, string> NoAddresses => new()
+        {
+            // the --urls value, the one line that refuses it
+            { ";", "serve: --urls names no address to listen on, got ';'" },
+            { "", "serve: --urls names no address to listen on, got ''" },
+            { " ; ;", "serve: --urls names no address to listen on, got ' ; ;'" },
+            { "notaurl", "serve: --urls holds 'notaurl', which is not an address to listen on: Invalid url: 'notaurl'" },
+            { "http://127.0.0.1:5170;http://", "serve: --urls holds 'http://', which is not an address to listen on: Invalid url: 'http://'" },
+        };
+
         [Theory]
-        [InlineData(";", "serve: --urls names no address to listen on, got ';'")]
-        [InlineData("", "serve: --urls names no address to listen on, got ''")]
-        [InlineData(" ; ;", "serve: --urls names no address to listen on, got ' ; ;'")]
-        [InlineData("notaurl", "serve: --urls holds 'notaurl', which is not an address to listen on: Invalid url: 'notaurl'")]
-        [InlineData("http://127.0.0.1:5170;http://", "serve: --urls holds 'http://', which is not an address to listen on: Invalid url: 'http://'")]
+        [MemberData(nameof(NoAddresses))]
         public void An_empty_or_malformed_address_list_is_refused_before_anything_listens(string urls, string refusal)
         {
             var (status, errors) = Serve(urls);
