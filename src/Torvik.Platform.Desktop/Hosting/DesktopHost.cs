@@ -106,6 +106,9 @@ namespace Torvik.Platform.Desktop.Hosting
 
         protected override void Update(GameTime gameTime)
         {
+            // MonoGame updates once more after the run's first update even when that one asked to close.
+            if (statistics.IsFinished)
+                return;
             WaitForFrameSlot();
             FollowWindowArea();
             var presentation = GraphicsDevice.PresentationParameters;
