@@ -21,7 +21,7 @@ namespace Torvik.Desktop.Tests
         // publish, close and community, as x y pairs counted from the window's top-left corner.
         private const string PublishScript = """
             set -u
-            dotnet "$1" --Torvik:FirstScene=LevelEditor --Torvik:CaptureOnExit="$2/list.png" --Torvik:DataFolder="$2/data" 2> "$2/game.log" &
+            dotnet "$1" --Torvik:FirstScene=LevelEditor --Torvik:CaptureOnExit="$2/list.png" --Torvik:DataFolder="$2/data" --Torvik:LogLevel=Debug 2> "$2/game.log" &
             game=$!
             log="$2/game.log"
             # Waits for a line of the game's log, as long as a busy machine may need.

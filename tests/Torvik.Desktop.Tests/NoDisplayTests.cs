@@ -25,6 +25,17 @@ namespace Torvik.Desktop.Tests
             Assert.False(File.Exists(Path.Combine(folder, "shot.png")), "no picture");
         }
 
+        [Fact]
+        public void A_shot_onto_a_folder_is_refused_in_one_line_before_any_window()
+        {
+            var (code, errors) = RunWithoutDisplay("shot --scene Level1 --out " + folder, "");
+
+            Assert.True(code == 2, $"exit code {code}:\n{errors}");
+            Assert.Single(errors.Split('\n'), l => l.StartsWith($"--out {folder} is a folder", StringComparison.Ordinal));
+            Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("no display", errors, StringComparison.Ordinal);
+        }
+
         private (int ExitCode, string Errors) RunWithoutDisplay(string words, string videoDriver)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -190,6 +190,13 @@ namespace Torvik.Desktop.Tests
         }
 
         [Fact]
+        public void Shot_into_a_folder_not_made_yet_makes_it_and_writes_the_picture()
+        {
+            var shot = VirtualDisplay.Shot("Level1", Path.Combine(folder, "new", "deeper", "shot.png"), Path.Combine(folder, "data"));
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        }
+
+        [Fact]
         public void A_level_in_a_4_to_3_window_shows_the_wall_beside_the_exit()
         {
             var shot = Level1Shot("--size 1024x768");

@@ -32,6 +32,7 @@ namespace Torvik.Tests
         [InlineData("levels verify Level1 --content=/c", "unknown option '--content=/c'")]
         [InlineData("check Level1", "Level1")]
         [InlineData("levels verify --workers -1 Level1", "--workers must be 0 (one per core) or more")]
+        [InlineData("levels verify --workers abc Level1", "Cannot parse argument 'abc' for option '--workers'")]
         public void A_word_no_verb_knows_is_an_error_not_a_level_name(string line, string error)
         {
             var (found, others) = SettingWords.Split(line.Split(' '));

@@ -34,6 +34,23 @@ namespace Torvik.Tests
         }
 
         [Fact]
+        public void Verifying_content_that_holds_no_solution_fails_and_names_where_it_looked()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            try
+            {
+                var output = new StringWriter();
+                var status = LevelsCommand.Verify([], ["--Torvik:ContentFolder=" + content], output);
+                Assert.Equal(1, status);
+                Assert.Equal($"no level solutions in {Path.Combine(content, "Solutions")}", output.ToString().TrimEnd());
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
+        [Fact]
         public void A_broken_scene_is_reported_with_its_file_and_line()
         {
             var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;

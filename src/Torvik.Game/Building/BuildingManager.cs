@@ -215,9 +215,12 @@ namespace Torvik.Game.Building
 
         public void ResetBuiltObjectsList()
         {
-            builtObjects = builtObjects.Where(b => b.Mode != BuildingMode).ToList();
+            ForgetBuiltObjects();
             SaveDraft();
         }
+
+        /// <summary>Drops this mode's placements from the process-wide list and leaves a stored draft as it is.</summary>
+        public void ForgetBuiltObjects() => builtObjects = builtObjects.Where(b => b.Mode != BuildingMode).ToList();
 
         public int GetBuiltObjectsCount() => builtObjects.Count;
 

@@ -73,10 +73,15 @@ namespace Torvik.Game.Community
             ListDownloadFinished = true;
         }
 
+        /// <summary>A level download has started and not yet ended.</summary>
+        public bool LevelDownloading { get; private set; }
+
         public IEnumerator DownloadLevel(string name)
         {
+            LevelDownloading = true;
             var request = Send(LevelServiceAddress.LevelsPath + name, url => WebRequest.Get(url, Timeout));
             yield return request;
+            LevelDownloading = false;
             if (request.Failed)
             {
                 Log.Error("Error: " + request.Error);

@@ -1,6 +1,8 @@
+using System.Collections;
 using Torvik.Game.Building;
 using Torvik.Game.Progression;
 using Torvik.Platform.Objects;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Community
 {
@@ -11,6 +13,9 @@ namespace Torvik.Game.Community
 
         public LevelSelector? LvlSelector;
 
+        /// <summary>The scene's play control, held until the level has come.</summary>
+        public Button? PlayButton;
+
         protected override void OnStart()
         {
             var names = CommunityPrefKeys.Names(Engine.Prefs);
@@ -18,7 +23,20 @@ namespace Torvik.Game.Community
             // The piece after the last line feed is empty: no level has that name.
             if (position < 0 || position >= names.Length || names[position].Length == 0)
                 return;
-            FindFirst<LevelSaver>()?.Download(names[position]);
+            if (FindFirst<LevelSaver>() is not { } saver)
+                return;
+            saver.Download(names[position]);
+            if (PlayButton != null)
+                StartRoutine(HoldPlay(saver, PlayButton));
+        }
+
+        /// <summary>Play pressed before the gadgets came would start an empty scene and leave the ball, built after, frozen.</summary>
+        private static IEnumerator HoldPlay(LevelSaver saver, Button play)
+        {
+            play.Interactable = false;
+            while (saver.LevelDownloading)
+                yield return null;
+            play.Interactable = true;
         }
 
         public void LoadNext()

@@ -18,6 +18,9 @@ namespace Torvik.Game.Community
         private Text? text;
         private Routine? animation;
 
+        /// <summary>The label's best fit as the designer set it, switched off while the dots keep one size.</summary>
+        private bool designedBestFit;
+
         public bool IsAnimating => animation is { IsDone: false };
 
         protected override void OnStart() => FindParts();
@@ -35,16 +38,22 @@ namespace Torvik.Game.Community
             animation = StartRoutine(Dots());
         }
 
+        /// <summary>Stops the dots; the text written next (a caption, say) is fitted again as the designer set it.</summary>
         public void StopAnimation()
         {
             StopRoutine(animation);
             animation = null;
+            if (text != null)
+                text.BestFit = designedBestFit;
         }
 
         private void FindParts()
         {
             parentCanvas ??= GetComponentInParent<Canvas>();
-            text ??= GetComponent<Text>();
+            if (text != null)
+                return;
+            text = GetComponent<Text>();
+            designedBestFit = text?.BestFit ?? false;
         }
 
         private string BaseText => baseTextKey.Length == 0 ? "" : PlayerNotice.Localized(Engine, baseTextKey);
@@ -69,6 +78,9 @@ namespace Torvik.Game.Community
                 yield break;
             var layout = text.LayOut(BaseText + LongestDots, withBestFit: true);
             yield return WaitForEndOfFrame.Instance;
+            // Stopped within this frame: the label is the caption's again.
+            if (!IsAnimating)
+                yield break;
             text.BestFit = false;
             text.FontSize = (int)(layout.PixelFontSize / (parentCanvas?.ScaleFactor ?? 1f));
         }

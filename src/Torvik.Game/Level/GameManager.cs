@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvik.Game.Building;
 using Torvik.Game.Camera;
 using Torvik.Game.Guidance;
+using Torvik.Game.Ui;
 using Torvik.Platform.Animation;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
@@ -20,6 +21,7 @@ namespace Torvik.Game.Level
         public const int PointsPerPlacedObject = 200;
         public const int LeastScore = 500;
         public const string PromoSceneName = "Adver2";
+        public const string PauseToggleTag = "PauseToggle";
 
         public GameObject[] Stars = [];
         public GameObject? EndWindow;
@@ -51,10 +53,10 @@ namespace Torvik.Game.Level
             speedUpBtn = FindFirst<SpeedUpBtn>();
         }
 
-        /// <summary>The developer key R restarts the level, in the desktop editor only.</summary>
+        /// <summary>The developer key R restarts the level, in the desktop editor only; an R typed into a name is the name's.</summary>
         protected override void OnFrame()
         {
-            if (Engine.Platform.IsEditor && Input.IsKeyHeld(Key.R))
+            if (Engine.Platform.IsEditor && Input.IsKeyHeld(Key.R) && !TextEntry.Typing(Engine))
                 Restart();
         }
 
@@ -131,7 +133,7 @@ namespace Torvik.Game.Level
             var cash = prefs.GetInt(PrefKeys.Cash) + (score / 3);
             EndWindow?.SetActive(true);
             EndWindow?.GetComponent<EndLevelWindow>()?.ShowWindow(score, cash, starsCollected);
-            if (FindWithTag("PauseToggle")?.GetComponent<Toggle>() is { } pause)
+            if (FindWithTag(PauseToggleTag)?.GetComponent<Toggle>() is { } pause)
                 pause.Enabled = false;
             var sceneName = Engine.Scenes.Active.Name;
             if (!LevelNumber.IsLevel(sceneName))

@@ -1,5 +1,6 @@
 using Torvik.Game.Building;
 using Torvik.Game.Engagement;
+using Torvik.Game.Level;
 using Torvik.Game.Ui;
 using Torvik.Platform.Advertising;
 using Torvik.Platform.Input;
@@ -79,7 +80,15 @@ namespace Torvik.Game.Progression
             }
             if (BackScene.Length == 0)
                 return;
+            Resume();
             FindFirst<LevelSelector>()?.Select(BackScene);
+        }
+
+        /// <summary>The fade out runs in game time: a paused level would otherwise stay, black image and all, until resumed.</summary>
+        private void Resume()
+        {
+            if (Time.TimeScale == 0 && FindWithTag(GameManager.PauseToggleTag)?.GetComponent<Toggle>() is { IsOn: true } pause)
+                pause.IsOn = false;
         }
 
         private void PressPlay()

@@ -58,6 +58,8 @@ namespace Torvik.Game.Progression
             var colour = blackImage.Color;
             var blended = Color.Lerp(colour, colour.WithAlpha(targetAlpha), Math.Clamp(Time.DeltaTime * FadeSpeed, 0f, 1f));
             blackImage.Color = blended;
+            // A fade that stands still while paused stays clear and lets the pointer through to the pause toggle.
+            blackImage.RaycastTarget = blended.A > 0;
             if (Math.Abs(blended.A - targetAlpha) < 0.05f)
             {
                 blackImage.Color = blended.WithAlpha(targetAlpha);
@@ -91,10 +93,13 @@ namespace Torvik.Game.Progression
         private bool IsStillToCome(string sceneName) =>
             !Engine.Content.HasScene(sceneName) && (ComingScenes.Contains(sceneName) || LevelNumber.TryOf(sceneName, out _));
 
-        /// <summary>Gadgets placed here are rebuilt only when this same level restarts; any other scene starts without them.</summary>
+        /// <summary>
+        /// Gadgets placed here are rebuilt only when this same level restarts; any other scene starts without them. A
+        /// stored draft (the level editor's unpublished level) stays for the scene's next visit.
+        /// </summary>
         private void LeaveLevel()
         {
-            FindFirst<BuildingManager>()?.ResetBuiltObjectsList();
+            FindFirst<BuildingManager>()?.ForgetBuiltObjects();
             foreach (var kept in FindAll<DontDestroyOnReload>(includeInactive: true))
                 Destroy(kept.GameObject);
         }

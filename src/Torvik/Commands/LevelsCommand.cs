@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Torvik.Game.Level;
 using Torvik.Game.Level.Solutions;
 using Torvik.Platform.Content;
@@ -22,7 +23,8 @@ namespace Torvik.Commands
             var workers = new Option<int>("--workers") { Description = "Levels played at once, each on its own engine; 0 means one per core." };
             workers.Validators.Add(result =>
             {
-                if (result.GetValueOrDefault<int>() < 0)
+                // A word that is no number is refused by the parser itself; reading it here would throw.
+                if (result.Tokens is [var token] && int.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count < 0)
                     result.AddError("--workers must be 0 (one per core) or more");
             });
             var verify = new Command("verify", "Play each level's solution headless, as a player would, and check the end window and stars.") { names, workers };
@@ -37,6 +39,12 @@ namespace Torvik.Commands
             var settings = GameStartup.Settings(words);
             var contentFolder = DataFolders.Content(settings);
             var levels = names.Count > 0 ? names : SolutionReader.LevelsWithSolutions(contentFolder);
+            // Nothing to play is no pass: a content folder named wrongly would otherwise verify as sound.
+            if (levels.Count == 0)
+            {
+                output.WriteLine($"no level solutions in {Path.Combine(contentFolder, SolutionReader.Folder)}");
+                return 1;
+            }
             var planned = levels.SelectMany(level => Plan(contentFolder, level)).ToList();
             var runs = planned.Where(p => p.Refused == null).Select(p => (p.Level, p.Mode)).ToList();
             var dataFolder = Directory.CreateTempSubdirectory("torvik-verify-").FullName;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Net.Sockets;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging.Console;
 using Torvik.LevelService;
@@ -52,7 +53,7 @@ namespace Torvik.Commands
                 host = await LevelServiceHost.StartAsync(configuration, DataFolders.PersistentData(game), addresses, cancellationToken);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException
-                                          or LevelStoreException or FormatException)
+                                          or LevelStoreException or FormatException or SocketException)
             {
                 await Console.Error.WriteLineAsync($"serve: the level service could not start on {string.Join(", ", addresses)}: {e.Message}");
                 return 1;

@@ -48,7 +48,14 @@ namespace Torvik.Commands
                 return 2;
             }
             var path = Path.GetFullPath(output);
-            File.Delete(path);
+            if (Directory.Exists(path))
+            {
+                Console.Error.WriteLine($"--out {path} is a folder; name the PNG file to write");
+                return 2;
+            }
+            // A folder not there yet is made when the picture is written, as for a capture on exit.
+            if (File.Exists(path))
+                File.Delete(path);
             DesktopOptions? shown = null;
             var status = WindowRun.Run(() => shown = new DesktopOptions
             {

@@ -171,6 +171,38 @@ namespace Torvik.Game.Tests.Community
             Assert.DoesNotContain(editor.Game.Host.Logs.Messages(LogLevel.Information), m => m.StartsWith("SERIALIZING", StringComparison.Ordinal));
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public async Task After_the_dots_the_publish_caption_fits_its_button_again_in_a_language_that_says_it_at_length(bool accepted)
+        {
+            const int German = 7;
+            await using var service = await LocalLevelService.StartAsync();
+            using var failing = FaultyService.Start(FaultyService.Fault.ServerError);
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var earlier = GameTestHost.Start("MainMenu", folder))
+                {
+                    earlier.Host.RunFrame();
+                    earlier.Engine.Prefs.SetInt(Game.Level.PrefKeys.Language, German);
+                }
+                using var editor = Screen.Open("LevelEditor", accepted ? service.Url : failing.Url, dataFolder: folder);
+                editor.BuildAndOpenFrame("Ann", "Lang");
+                editor.Click(Frame + "Publish");
+                var caption = editor.Localized(accepted ? PlayerNotice.Uploaded : PlayerNotice.Publish);
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Caption == caption && !editor.Publish.GetComponentInChildren<TextLoadingAnimation>()!.IsAnimating, Patience));
+                editor.Game.Host.RunFrame();
+
+                var label = editor.Player.Ui(Frame + "Publish/Label").GetComponent<Text>()!;
+                Assert.True(label.Layout.Fits, $"\"{label.Value}\" at {label.Layout.PixelFontSize} px does not fit its button");
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
         [Fact]
         public async Task Pressing_publish_twice_quickly_sends_the_level_once()
         {
@@ -359,6 +391,45 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void Play_waits_for_the_shared_level_and_then_releases_the_ball_it_brought()
+        {
+            const string Play = "/LevelHud/MainCanvas/Play";
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            Screen Chosen(string url)
+            {
+                using (var list = Screen.Open("CommunityLevels", url, dataFolder: folder))
+                {
+                    list.Game.Engine.Prefs.SetString(CommunityPrefKeys.LevelsNames, "Hop\n");
+                    list.Game.Engine.Prefs.SetInt(CommunityPrefKeys.CurrentCommunityLevelIndex, 0);
+                }
+                return Screen.Open("CommunityLevel", url, dataFolder: folder);
+            }
+            try
+            {
+                // A service slow to answer: play pressed meanwhile would start a scene without its level.
+                using (var silent = FaultyService.Start(FaultyService.Fault.Silent))
+                using (var waiting = Chosen(silent.Url))
+                {
+                    waiting.Click(Play);
+                    waiting.Game.Host.RunFrames(5);
+                    Assert.True(waiting.Player.Ui(Play).ActiveInHierarchy, "play started before the level came");
+                }
+                using var service = FaultyService.Answering("#0$(-4.0, 2.0)\n#1$(4.0, -1.0)\n\n");
+                using var level = Chosen(service.Url);
+                Assert.True(level.Game.Host.RunUntil(() => level.Gadgets().Length == 2, Patience), "the level did not come");
+                level.Game.Host.RunFrame();
+                var ball = level.Game.Engine.FindWithTag("Player")!;
+                level.Click(Play);
+                level.Game.Host.RunSeconds(0.5);
+                Assert.True(ball.Transform.Position.Y < 1.5f, $"the ball did not fall when play was pressed: {ball.Transform.Position}");
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public void The_share_button_works_with_exactly_one_ball_and_one_exit()
         {
             using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
@@ -407,6 +478,41 @@ namespace Torvik.Game.Tests.Community
                 // The ordinary levels keep nothing of the editor's.
                 using var level = LevelSession.Start("Level1", dataFolder: folder);
                 Assert.Empty(BuildingManager.builtObjects);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Theory]
+        [InlineData(null, "MainMenu", "/Menu/LevelEditor")]
+        [InlineData("/LevelHud/MainCanvas/EditorBar/Community", "CommunityLevels", "/BrowseLevelsCanvas/Editor")]
+        public void An_unpublished_level_is_still_in_the_editor_after_the_player_left_it_and_after_a_restart(string? wayOut, string leftFor, string wayBack)
+        {
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    editor.Player.Place(0, new Vector2(-4, 2));
+                    editor.Player.Place(1, new Vector2(4, -1));
+                    if (wayOut == null)
+                        editor.Game.Host.PressKey(Key.Escape);
+                    else
+                        editor.Click(wayOut);
+                    Assert.True(editor.Game.Host.RunUntil(() => editor.Game.Engine.Scenes.Active.Name == leftFor, 5));
+                    SolutionRunner.WaitForFadeIn(editor.Game.Host);
+                    // Meanwhile no other scene rebuilds or counts the editor's gadgets.
+                    Assert.Empty(BuildingManager.builtObjects);
+
+                    editor.Click(wayBack);
+                    Assert.True(editor.Game.Host.RunUntil(() => editor.Game.Engine.Scenes.Active.Name == "LevelEditor", 5));
+                    editor.Game.Host.RunFrames(2);
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)"], editor.Gadgets());
             }
             finally
             {

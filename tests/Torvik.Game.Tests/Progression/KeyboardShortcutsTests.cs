@@ -3,6 +3,7 @@ using Torvik.Game.Tests.Support;
 using Torvik.Platform.Advertising;
 using Torvik.Platform.Audio;
 using Torvik.Platform.Input;
+using Torvik.Platform.Ui;
 
 namespace Torvik.Game.Tests.Progression
 {
@@ -14,6 +15,16 @@ namespace Torvik.Game.Tests.Progression
         {
             BuildingManager.builtObjects.Clear();
             return MenuSession.Start(scene);
+        }
+
+        /// <summary>The level editor with its publish form open and the field pressed, ready for typing.</summary>
+        private static MenuSession TypingInto(string field)
+        {
+            var editor = Open("LevelEditor");
+            editor.Ui(UploadFrame).SetActive(true);
+            editor.Game.Host.RunFrame();
+            editor.Click(UploadFrame + "/" + field);
+            return editor;
         }
 
         public static TheoryData<string, string?, string> WaysBack => new()
@@ -81,12 +92,23 @@ namespace Torvik.Game.Tests.Progression
         }
 
         [Fact]
+        public void The_restart_key_typed_into_a_name_stays_in_the_field_and_the_editor_keeps_its_form()
+        {
+            using var editor = TypingInto("LevelName");
+            var builder = editor.Game.Engine.FindFirst<BuildingManager>()!;
+
+            // A real keyboard holds the key and sends its letter.
+            editor.Game.Host.HoldKey(Key.R).Type("R").ReleaseKey(Key.R);
+            editor.Game.Host.RunFrames(3);
+
+            Assert.False(builder.IsDestroyed, "R typed into the level name restarted the editor");
+            Assert.Equal("R", editor.Ui(UploadFrame + "/LevelName").GetComponent<InputField>()!.Value);
+        }
+
+        [Fact]
         public void Keys_typed_into_the_publish_form_stay_in_it_and_Escape_then_closes_the_form_before_leaving()
         {
-            using var editor = Open("LevelEditor");
-            editor.Ui(UploadFrame).SetActive(true);
-            editor.Game.Host.RunFrame();
-            editor.Click(UploadFrame + "/Author");
+            using var editor = TypingInto("Author");
             foreach (var key in new[] { Key.Space, Key.Return, Key.M, Key.F, Key.G, Key.Escape })
                 editor.Game.Host.PressKey(key);
             editor.Game.Host.RunFrames(3);

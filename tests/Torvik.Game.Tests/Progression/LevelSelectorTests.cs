@@ -144,6 +144,30 @@ namespace Torvik.Game.Tests.Progression
             Assert.Equal((false, false, 0f), (selector.IsFading, selector.blackImage!.GameObject.ActiveSelf, selector.blackImage.Color.A));
         }
 
+        [Theory]
+        [InlineData("Level1", null, "LevelsMenu")]
+        [InlineData("LevelEditor", null, "MainMenu")]
+        [InlineData("LevelEditor", "MainCanvas/EditorBar/Community", "CommunityLevels")]
+        public void A_paused_scene_is_left_by_Escape_at_once_and_by_a_button_once_the_player_resumes(string scene, string? button, string expected)
+        {
+            using var level = LevelSession.Start(scene);
+            level.Click("MainCanvas/TopBar/Pause");
+            Assert.Equal(0f, level.Game.Engine.Time.TimeScale);
+
+            if (button == null)
+                level.Game.Host.PressKey(Key.Escape);
+            else
+            {
+                // The fade out waits in game time, so the scene stays while paused; the pause toggle must still answer.
+                level.Click(button);
+                level.Game.Host.RunSeconds(2);
+                Assert.Equal(scene, level.Game.Engine.Scenes.Active.Name);
+                level.Click("MainCanvas/TopBar/Pause");
+            }
+
+            Assert.True(level.Game.Host.RunUntil(() => level.Game.Engine.Scenes.Active.Name == expected, 5), $"still in {level.Game.Engine.Scenes.Active.Name}");
+        }
+
         [Fact]
         public void Progress_reset_clears_stars_and_progress_of_both_modes_and_keeps_high_scores_and_cash()
         {

@@ -33,6 +33,28 @@ namespace Torvik.Game.Tests.Ui
             Assert.False(MessageBox.MessageBoxInScene());
         }
 
+        [Theory]
+        [InlineData("LevelsMenu", "/Menu/Reset", "/Menu/ModeSwitch")]
+        [InlineData("Shop", "/ShopCanvas/Skins/Skin9", "/ShopCanvas/FreeCash")]
+        [InlineData("Shop", "/ShopCanvas/Skins/Skin9", "/ShopCanvas/Back")]
+        public void The_controls_around_an_open_box_wait_until_it_is_closed(string scene, string opener, string behind)
+        {
+            using var menu = MenuSession.Start(scene);
+            var presses = 0;
+            menu.Ui(behind).GetComponent<Button>()!.OnClick.AddListener(() => presses++);
+            menu.Click(opener);
+            var box = menu.OpenBox;
+            Assert.NotNull(box);
+
+            menu.Click(behind);
+            Assert.Equal(0, presses);
+
+            menu.Player.Click(box!.Transform.Find("Close")!.GameObject);
+            menu.Game.Host.RunFrame();
+            menu.Click(behind);
+            Assert.Equal(1, presses);
+        }
+
         [Fact]
         public void Show_custom_closes_the_box_before_its_action_runs()
         {
