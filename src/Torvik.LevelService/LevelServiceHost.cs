@@ -1,5 +1,7 @@
 using System.Data.Common;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -37,10 +39,21 @@ namespace Torvik.LevelService
         public Uri BaseAddress => Addresses[0];
 
         /// <summary>Creates or upgrades the store's schema, then starts listening.</summary>
-        public static async Task<LevelServiceHost> StartAsync(
-            IConfiguration configuration, string dataFolder, IEnumerable<string>? urls = null, CancellationToken cancellationToken = default)
+        public static Task<LevelServiceHost> StartAsync(
+            IConfiguration configuration, string dataFolder, IEnumerable<string>? urls = null, CancellationToken cancellationToken = default) =>
+            StartAsync(configuration, dataFolder, web => web.UseUrls([.. urls ?? [LoopbackAnyPort]]), cancellationToken);
+
+        /// <summary>
+        /// As the other, on a socket the caller has already bound and listens on, so that no one can take its port
+        /// first; connections made before the service starts wait in its backlog. The caller closes it after the service.
+        /// </summary>
+        public static Task<LevelServiceHost> StartAsync(IConfiguration configuration, string dataFolder, Socket listening, CancellationToken cancellationToken = default) =>
+            StartAsync(configuration, dataFolder, web => web.ConfigureKestrel(kestrel => kestrel.ListenHandle((ulong)listening.Handle)), cancellationToken);
+
+        private static async Task<LevelServiceHost> StartAsync(
+            IConfiguration configuration, string dataFolder, Action<IWebHostBuilder> listen, CancellationToken cancellationToken)
         {
-            var app = LevelServiceApplication.Build(configuration, dataFolder, urls ?? [LoopbackAnyPort]);
+            var app = LevelServiceApplication.Build(configuration, dataFolder, listen);
             try
             {
                 var store = app.Services.GetRequiredService<ILevelStore>();

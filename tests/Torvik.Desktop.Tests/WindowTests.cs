@@ -131,6 +131,26 @@ namespace Torvik.Desktop.Tests
             Assert.False(shot.IsNear(640, 185, "#6FA8DC", tolerance: 40), $"the cube covers the sky there, got {shot.At(640, 185)}");
         }
 
+        [Theory]
+        [InlineData(1, 1280, 720)]
+        [InlineData(2, 1024, 768)]
+        public void Shot_of_the_first_frames_fills_the_whole_picture_at_the_size_asked(int frames, int width, int height)
+        {
+            // A window made at another size and resized had its first frames drawn into its lower left corner, the rest black.
+            var (code, output) = VirtualDisplay.Run(
+                $"""dotnet "$1" shot --scene Showcase --frames {frames} --size {width}x{height} --out "$2/first.png" --Torvik:DataFolder="$2/data" """,
+                [VirtualDisplay.TorvikDll, folder]);
+
+            Assert.True(code == 0, output);
+            Assert.Contains($"frames {frames}, first frame drawn", output, StringComparison.Ordinal);
+            var shot = Picture.Load(Path.Combine(folder, "first.png"));
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+            foreach (var x in new[] { 5, width - 5 })
+                Assert.True(shot.IsNear(x, 5, "#6FA8DC"), $"the camera's background at ({x}, 5), got {shot.At(x, 5)}");
+            var black = shot.Pixels().Count(p => Math.Max(p.R, Math.Max(p.G, p.B)) < 10);
+            Assert.True(black < width * height / 100, $"{black} black pixels of {width * height}:\n{output}");
+        }
+
         [Fact]
         public void Shot_fails_and_writes_nothing_when_the_window_ends_up_smaller_than_asked()
         {

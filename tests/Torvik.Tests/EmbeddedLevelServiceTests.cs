@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Torvik.Commands;
 using Torvik.Platform.Settings;
 using WebRequest = Torvik.Platform.Web.WebRequest;
@@ -27,19 +28,27 @@ namespace Torvik.Tests
             });
 
         [Fact]
-        public Task Offered_to_the_window_the_service_starts_only_at_the_first_request_to_it() =>
+        public Task Offered_to_the_window_the_service_holds_its_port_and_starts_only_at_the_first_request_to_it() =>
             InDataFolder(async (folder, words) =>
             {
                 var settings = SettingsLoader.Load(words);
                 using var service = EmbeddedLevelService.Begin(settings, () => SettingsLoader.BuildConfiguration(words));
                 var address = new Uri(settings.LevelServiceUrl);
+                using (var other = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp))
+                {
+                    var refused = Assert.Throws<SocketException>(() => other.Bind(new IPEndPoint(IPAddress.Loopback, address.Port)));
+                    Assert.Equal(SocketError.AddressAlreadyInUse, refused.SocketErrorCode);
+                }
+                // A plain connection does not start the service: it waits for it.
                 using var http = new HttpClient();
-                await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(new Uri(address, "/health")));
+                var early = http.GetAsync(new Uri(address, "/torviklevels/Levels/LevelsList.txt"));
                 Assert.False(File.Exists(Path.Combine(folder, "levels.db")));
 
                 var list = await Finished(WebRequest.Get(new Uri(address, "/torviklevels/Levels/LevelsList.txt"), TimeSpan.FromSeconds(30)));
                 Assert.Equal((null, 200), (list.Error, list.StatusCode));
                 Assert.True(File.Exists(Path.Combine(folder, "levels.db")));
+                using var waited = await early.WaitAsync(TimeSpan.FromSeconds(30));
+                Assert.Equal(HttpStatusCode.OK, waited.StatusCode);
             });
 
         [Fact]

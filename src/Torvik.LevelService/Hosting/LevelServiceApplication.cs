@@ -29,14 +29,15 @@ namespace Torvik.LevelService.Hosting
         /// <summary>The console's format: "json" (the default, one object a line for log collectors) or "simple" (readable).</summary>
         public const string ConsoleFormatSetting = "Logging:Console:FormatterName";
 
-        public static WebApplication Build(IConfiguration configuration, string dataFolder, IEnumerable<string> urls)
+        /// <param name="listen">Says where the service listens.</param>
+        public static WebApplication Build(IConfiguration configuration, string dataFolder, Action<IWebHostBuilder> listen)
         {
             var settings = LevelServiceSettings.From(configuration);
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
             builder.Configuration.Sources.Clear();
             builder.Configuration.AddInMemoryCollection(DefaultLogLevels);
             builder.Configuration.AddConfiguration(configuration);
-            builder.WebHost.UseUrls([.. urls]);
+            listen(builder.WebHost);
             // Requests run on the socket threads instead of hopping to the thread pool: nothing on the request path
             // blocks (store calls are sent to the thread pool by the catalog and the writer), and the hop is most of
             // the cost of answering from cached bytes.

@@ -53,7 +53,7 @@ namespace Torvik.Platform.Desktop.Hosting
                 signals.Add(PosixSignalRegistration.Create(signal, OnStopSignal));
         }
 
-        /// <summary>Sizes the window from the settings, then shows it until it closes.</summary>
+        /// <summary>Sizes the window from the settings (it is made at that size), then shows it until it closes.</summary>
         /// <exception cref="WindowUnavailableException">There is no display to show the window on.</exception>
         public void RunWindow()
         {
@@ -63,6 +63,7 @@ namespace Torvik.Platform.Desktop.Hosting
             graphics.PreferredBackBufferWidth = options.WindowWidth;
             graphics.PreferredBackBufferHeight = options.WindowHeight;
             graphics.SynchronizeWithVerticalRetrace = options.Settings.VSync;
+            WindowCreation.MakeNextAt(Window, options.WindowWidth, options.WindowHeight);
             try
             {
                 Run();
@@ -105,6 +106,9 @@ namespace Torvik.Platform.Desktop.Hosting
 
         protected override void Update(GameTime gameTime)
         {
+            // MonoGame updates once more after the run's first update even when that one asked to close.
+            if (statistics.IsFinished)
+                return;
             WaitForFrameSlot();
             FollowWindowArea();
             var presentation = GraphicsDevice.PresentationParameters;
