@@ -15,8 +15,6 @@ namespace Torvik.Platform.Desktop.Drawing
     /// </summary>
     public sealed class UiDrawer
     {
-        private const float CaretWidthPixels = 2f;
-
         private readonly GraphicsDevice device;
         private readonly QuadBatch batch;
         private readonly TextureCache textures;
@@ -110,7 +108,7 @@ namespace Torvik.Platform.Desktop.Drawing
             if (label.GetComponentInParent<InputField>() is { CaretVisible: true } field && field.TextComponent == label
                 && field.CaretPlace() is var (top, lineHeight))
             {
-                var w = CaretWidthPixels / layout.Scale;
+                var w = InputField.CaretWidthPixels / layout.Scale;
                 Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0), toScreen);
                 batch.DrawQuad(batch.White, At(top.X, top.Y), At(top.X + w, top.Y), At(top.X, top.Y - lineHeight), At(top.X + w, top.Y - lineHeight),
                     color, Vector2.Zero, Vector2.One);

@@ -44,12 +44,12 @@ namespace Torvik.Platform.Ui
         public void FadeTint(Color target, float duration) =>
             tint = new ColorFade(Tint, target, Engine.Time.UnscaledTimeExact, duration);
 
-        /// <summary>The screen rectangle that masks above the element clip it to, or null when none does.</summary>
+        /// <summary>The screen rectangle that masks above the element (and the element itself) clip it to, or null when none does.</summary>
         public Rect? ClipRect
         {
             get
             {
-                Rect? clip = null;
+                var clip = OwnClip;
                 for (var t = Transform.Parent; t != null; t = t.Parent)
                 {
                     if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
@@ -61,6 +61,9 @@ namespace Torvik.Platform.Ui
                 return clip;
             }
         }
+
+        /// <summary>The screen rectangle the element clips itself to, or null when it draws past its edges.</summary>
+        protected virtual Rect? OwnClip => null;
 
         /// <summary>Whether the point is on the element and not clipped away by a mask.</summary>
         public virtual bool IsHit(Vector2 screenPoint) =>

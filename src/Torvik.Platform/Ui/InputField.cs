@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Platform.Content;
+using Torvik.Platform.Fonts;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
 
@@ -8,10 +9,14 @@ namespace Torvik.Platform.Ui
     /// <summary>
     /// A one-line text box. A press on it starts editing: typed and pasted text goes in at the caret, backspace and
     /// delete remove, the arrows, home and end move the caret; return, escape or a press elsewhere ends editing.
-    /// Its text label shows the text, the placeholder shows while it is empty.
+    /// Its text label shows the text cut to the label's rectangle, the placeholder shows while it is empty. Text too long
+    /// for the label scrolls: while editing the caret stays in view, otherwise the start shows.
     /// </summary>
     public sealed class InputField : Selectable, IPointerClickHandler
     {
+        /// <summary>How wide the caret is drawn, in screen pixels; the scrolled text keeps room for it.</summary>
+        public const float CaretWidthPixels = 2f;
+
         private const char BackspaceCharacter = '\b';
 
         [Loadable]
@@ -64,7 +69,12 @@ namespace Torvik.Platform.Ui
         public Text? TextComponent
         {
             get => textComponent;
-            set => textComponent = value;
+            set
+            {
+                textComponent = value;
+                if (value != null)
+                    value.ClipsToRect = true;
+            }
         }
 
         public bool IsFocused { get; private set; }
@@ -100,9 +110,14 @@ namespace Torvik.Platform.Ui
                 return null;
             var line = layout.Lines[0];
             // One-line fields: the caret sits after the characters before it on the first line.
+            return (new Vector2(line.TopLeft.X + CaretOffset(textComponent, layout), line.TopLeft.Y), layout.LineHeight);
+        }
+
+        /// <summary>The width of the text before the caret, in canvas units.</summary>
+        private float CaretOffset(Text label, TextLayout layout)
+        {
             var prefix = text[..Math.Min(buffer.Caret, text.Length)];
-            var width = UiSystem.Of(Engine).FontMetrics.MeasureWidth(textComponent.Font, layout.PixelFontSize, prefix) / layout.Scale;
-            return (new Vector2(line.TopLeft.X + width, line.TopLeft.Y), layout.LineHeight);
+            return UiSystem.Of(Engine).FontMetrics.MeasureWidth(label.Font, layout.PixelFontSize, prefix) / layout.Scale;
         }
 
         public void OnPointerClick(PointerEventData pointer)
@@ -131,13 +146,20 @@ namespace Torvik.Platform.Ui
 
         protected internal override void OnStart()
         {
+            TextComponent = textComponent;
             SetText(text, notify: false);
+            Scroll();
         }
 
         protected internal override void OnFrame()
         {
-            if (!IsFocused)
-                return;
+            if (IsFocused)
+                Edit();
+            Scroll();
+        }
+
+        private void Edit()
+        {
             var before = buffer.Text;
             if (Input.PastedText.Length > 0)
                 buffer.Insert(Input.PastedText);
@@ -167,6 +189,41 @@ namespace Torvik.Platform.Ui
             if (IsFocused)
                 EndEdit();
             base.OnDisable();
+        }
+
+        /// <summary>Moves an over-long text so the caret is in view while editing (scrolling no further than needed), the start otherwise.</summary>
+        private void Scroll()
+        {
+            if (textComponent == null)
+                return;
+            var layout = textComponent.Layout;
+            var scroll = textComponent.HorizontalScroll;
+            if (layout.Lines.Count == 0)
+            {
+                textComponent.HorizontalScroll = 0;
+                return;
+            }
+            var box = textComponent.RectTransform.Rect;
+            var line = layout.Lines[0];
+            var left = line.TopLeft.X + scroll;
+            var room = Math.Max(0, box.Width - (CaretWidthPixels / layout.Scale));
+            if (line.Width <= room)
+            {
+                textComponent.HorizontalScroll = 0;
+                return;
+            }
+            var showStart = left - box.XMin;
+            var showEnd = left + line.Width - (box.XMin + room);
+            if (IsFocused)
+            {
+                var caret = left + CaretOffset(textComponent, layout);
+                scroll = Math.Clamp(scroll, caret - (box.XMin + room), caret - box.XMin);
+            }
+            else
+            {
+                scroll = showStart;
+            }
+            textComponent.HorizontalScroll = Math.Clamp(scroll, showStart, showEnd);
         }
 
         private void EditKeys()

@@ -39,6 +39,8 @@ namespace Torvik.Platform.Ui
         [Loadable]
         private int maxSize = 40;
 
+        private float scroll;
+        private bool clipsToRect;
         private LayoutKey? cachedFor;
         private TextLayout? cached;
 
@@ -106,6 +108,22 @@ namespace Torvik.Platform.Ui
             set => maxSize = value;
         }
 
+        /// <summary>How far the laid-out lines are moved left, in canvas units (a one-line field scrolled to its caret).</summary>
+        public float HorizontalScroll
+        {
+            get => scroll;
+            set => scroll = value;
+        }
+
+        /// <summary>Whether what lies outside the label's rectangle is cut off rather than drawn.</summary>
+        public bool ClipsToRect
+        {
+            get => clipsToRect;
+            set => clipsToRect = value;
+        }
+
+        protected override Rect? OwnClip => clipsToRect ? RectTransform.ScreenRect : null;
+
         public TextSettings Settings => new()
         {
             Font = font,
@@ -125,10 +143,12 @@ namespace Torvik.Platform.Ui
             get
             {
                 // Asked for every frame: the key holds the settings' values, so that checking it makes no garbage.
-                var key = new LayoutKey(text, (font, fontSize, lineSpacing, alignment, wrap, truncate, bestFit, minSize, maxSize), RectTransform.Rect, ScaleFactor, Metrics);
+                var key = new LayoutKey(text, (font, fontSize, lineSpacing, alignment, wrap, truncate, bestFit, minSize, maxSize), RectTransform.Rect, scroll, ScaleFactor, Metrics);
                 if (cached == null || cachedFor != key)
                 {
-                    cached = TextLayouter.Layout(key.Text, Settings, key.Rect, key.Scale, key.Metrics);
+                    // Laid out in the rectangle moved left: the same lines, shifted.
+                    var rect = key.Rect with { X = key.Rect.X - scroll };
+                    cached = TextLayouter.Layout(key.Text, Settings, rect, key.Scale, key.Metrics);
                     cachedFor = key;
                 }
                 return cached;
@@ -144,6 +164,6 @@ namespace Torvik.Platform.Ui
 
         private IFontMetrics Metrics => UiSystem.Of(Engine).FontMetrics;
 
-        private readonly record struct LayoutKey(string Text, (Font?, int, float, TextAnchor, bool, bool, bool, int, int) Settings, Rect Rect, float Scale, IFontMetrics Metrics);
+        private readonly record struct LayoutKey(string Text, (Font?, int, float, TextAnchor, bool, bool, bool, int, int) Settings, Rect Rect, float Scroll, float Scale, IFontMetrics Metrics);
     }
 }
