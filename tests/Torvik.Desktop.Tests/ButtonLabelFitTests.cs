@@ -1,0 +1,51 @@
+using Torvik.Game.Ui;
+using Torvik.Platform.Maths;
+using Torvik.Platform.Ui;
+
+namespace Torvik.Desktop.Tests
+{
+    /// <summary>The words on the editor's and the community list's buttons, in every language, measured with the real fonts.</summary>
+    [Collection(HeadlessGameCollection.Name)]
+    public sealed class ButtonLabelFitTests
+    {
+        /// <summary>Room kept between a label's text and the button's rim on either side, in canvas units.</summary>
+        private const float Margin = 10;
+
+        public static TheoryData<string, int> ScenesAndLanguages()
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var scene in new[] { "LevelEditor", "CommunityLevels" })
+            {
+                for (var language = 0; language < LocalizationManager.LocalizationsNumber; language++)
+                    data.Add(scene, language);
+            }
+            return data;
+        }
+
+        [Theory]
+        [MemberData(nameof(ScenesAndLanguages))]
+        public void Every_button_label_lies_inside_its_button_clear_of_the_rim(string scene, int language)
+        {
+            using var game = new RealFontGame(scene, language);
+            game.Host.RunFrame();
+            var checkedLabels = 0;
+            foreach (var button in game.Host.Engine.FindAll<Button>())
+            {
+                foreach (var child in button.Transform.Children)
+                {
+                    if (child.GameObject.GetComponent<Text>() is not { } label || label.Value.Length == 0 || !label.IsActiveAndEnabled)
+                        continue;
+                    var line = label.Layout.Lines[0];
+                    var drawn = RealFontGame.OnScreen(label, line.TopLeft.X, line.Width);
+                    var rim = RectTransform.Of(button.GameObject).ScreenRect;
+                    var margin = Margin * label.ScaleFactor;
+                    var room = new Rect(rim.X + margin, rim.Y, rim.Width - (2 * margin), rim.Height);
+                    Assert.True(label.Layout.Lines.Count == 1 && drawn.XMin >= room.XMin && drawn.XMax <= room.XMax && drawn.YMin >= room.YMin && drawn.YMax <= room.YMax,
+                        $"\"{label.Value}\" on {button.GameObject.Name} in language {language} is drawn over {drawn.XMin:0.#}..{drawn.XMax:0.#} x {drawn.YMin:0.#}..{drawn.YMax:0.#}, the button clear of its rim is {room.XMin:0.#}..{room.XMax:0.#} x {room.YMin:0.#}..{room.YMax:0.#}");
+                    checkedLabels++;
+                }
+            }
+            Assert.True(checkedLabels > 0, $"no button with words in {scene}");
+        }
+    }
+}
