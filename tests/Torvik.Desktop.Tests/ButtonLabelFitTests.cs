@@ -4,7 +4,7 @@ using Torvik.Platform.Ui;
 
 namespace Torvik.Desktop.Tests
 {
-    /// <summary>The words on the editor's and the community list's buttons, in every language, measured with the real fonts.</summary>
+    /// <summary>The words on the menus', the shop's, the editor's and the community list's buttons, in every language, measured with the real fonts.</summary>
     [Collection(HeadlessGameCollection.Name)]
     public sealed class ButtonLabelFitTests
     {
@@ -14,7 +14,7 @@ namespace Torvik.Desktop.Tests
         public static TheoryData<string, int> ScenesAndLanguages()
         {
             var data = new TheoryData<string, int>();
-            foreach (var scene in new[] { "LevelEditor", "CommunityLevels" })
+            foreach (var scene in new[] { "LevelEditor", "CommunityLevels", "MainMenu", "LevelsMenu", "Shop" })
             {
                 for (var language = 0; language < LocalizationManager.LocalizationsNumber; language++)
                     data.Add(scene, language);
@@ -35,13 +35,17 @@ namespace Torvik.Desktop.Tests
                 {
                     if (child.GameObject.GetComponent<Text>() is not { } label || label.Value.Length == 0 || !label.IsActiveAndEnabled)
                         continue;
-                    var line = label.Layout.Lines[0];
-                    var drawn = RealFontGame.OnScreen(label, line.TopLeft.X, line.Width);
                     var rim = RectTransform.Of(button.GameObject).ScreenRect;
                     var margin = Margin * label.ScaleFactor;
                     var room = new Rect(rim.X + margin, rim.Y, rim.Width - (2 * margin), rim.Height);
-                    Assert.True(label.Layout.Lines.Count == 1 && drawn.XMin >= room.XMin && drawn.XMax <= room.XMax && drawn.YMin >= room.YMin && drawn.YMax <= room.YMax,
-                        $"\"{label.Value}\" on {button.GameObject.Name} in language {language} is drawn over {drawn.XMin:0.#}..{drawn.XMax:0.#} x {drawn.YMin:0.#}..{drawn.YMax:0.#}, the button clear of its rim is {room.XMin:0.#}..{room.XMax:0.#} x {room.YMin:0.#}..{room.YMax:0.#}");
+                    // A label may be laid out on two lines where the button is tall enough: every line must fit.
+                    for (var index = 0; index < label.Layout.Lines.Count; index++)
+                    {
+                        var line = label.Layout.Lines[index];
+                        var drawn = RealFontGame.OnScreen(label, line.TopLeft.X, line.Width, index);
+                        Assert.True(drawn.XMin >= room.XMin && drawn.XMax <= room.XMax && drawn.YMin >= room.YMin && drawn.YMax <= room.YMax,
+                            $"\"{line.Text}\" of \"{label.Value}\" on {button.GameObject.Name} in language {language} is drawn over {drawn.XMin:0.#}..{drawn.XMax:0.#} x {drawn.YMin:0.#}..{drawn.YMax:0.#}, the button clear of its rim is {room.XMin:0.#}..{room.XMax:0.#} x {room.YMin:0.#}..{room.YMax:0.#}");
+                    }
                     checkedLabels++;
                 }
             }

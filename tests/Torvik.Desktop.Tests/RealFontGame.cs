@@ -42,10 +42,10 @@ namespace Torvik.Desktop.Tests
         public IFontMetrics Metrics => fonts;
 
         /// <summary>Where a stretch of a label's first line lies on screen, from x (label space) over a width.</summary>
-        public static Rect OnScreen(Text label, float x, float width)
+        public static Rect OnScreen(Text label, float x, float width, int line = 0)
         {
             var layout = label.Layout;
-            var top = layout.Lines[0].TopLeft.Y;
+            var top = layout.Lines[line].TopLeft.Y;
             var toScreen = label.Transform.LocalToWorldMatrix;
             var min = Vector3.Transform(new Vector3(x, top - layout.LineHeight, 0), toScreen);
             var max = Vector3.Transform(new Vector3(x + width, top, 0), toScreen);
