@@ -541,6 +541,35 @@ namespace Torvik.Game.Tests.Community
             }
         }
 
+        [Theory]
+        // the name typed, the start of the box shown (null: published and listed as typed)
+        [InlineData("say \"hi\"", null)]
+        [InlineData("\"Boom\"", null)]
+        [InlineData("Ünï \"q\" ü", null)]
+        [InlineData("a\\", PlayerNotice.UploadRefused)]
+        public async Task A_name_with_quotes_or_a_backslash_reaches_the_service_as_typed(string name, string? refused)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            using (var editor = Screen.Open("LevelEditor", service.Url))
+            {
+                editor.BuildAndOpenFrame("Ann \"A\"", name);
+                editor.Click(Frame + "Publish");
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Publish.IsReady || editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience),
+                    $"the upload of \"{name}\" never ended: {string.Join(", ", editor.Game.Host.Logs.Messages(LogLevel.Error))}");
+                editor.Game.Host.RunFrames(5);
+                if (refused != null)
+                {
+                    Assert.StartsWith(editor.Localized(refused), Assert.Single(editor.Shown), StringComparison.Ordinal);
+                    Assert.Contains("\"\\\"", editor.Shown.Single(), StringComparison.Ordinal);
+                    return;
+                }
+                Assert.Equal(editor.Localized(PlayerNotice.Uploaded), editor.Caption);
+            }
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(1);
+            Assert.Equal([name], list.LevelButtons());
+        }
+
         [Fact]
         public async Task Pressing_a_name_plays_that_level_even_when_a_longer_name_starts_the_same()
         {
