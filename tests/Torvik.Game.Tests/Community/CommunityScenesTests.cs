@@ -521,6 +521,57 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void A_gadget_taken_from_a_cell_it_shares_with_another_leaves_the_other_in_the_level()
+        {
+            // The exit is a trigger: the ball, or a spring, may be put down on its cell.
+            var shared = new Vector2(-4, 2);
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                string[] left;
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    editor.Player.Place(1, shared);
+                    editor.Player.Place(0, shared);
+                    editor.Player.Place(2, new Vector2(0, -3));
+                    editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(shared));
+                    editor.Game.Host.RunFrames(2);
+                    left = editor.Gadgets();
+                    Assert.Equal(2, left.Length);
+                    Assert.Equal(left.Select(n => n.Replace("(Clone)", "", StringComparison.Ordinal)).Order(),
+                        BuildingManager.builtObjects.Select(b => editor.Game.Engine.FindFirst<BuildingManager>()!.ObjectsList[b.PrefabIndex].Name).Order());
+
+                    // Undone, the gadget taken comes back; undoing its placing then takes it, not its neighbour.
+                    editor.Game.Host.HoldKey(Key.LeftControl);
+                    editor.Game.Host.PressKey(Key.Z);
+                    editor.Game.Host.RunFrame();
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
+                    editor.Game.Host.PressKey(Key.Z);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PressKey(Key.Z);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.ReleaseKey(Key.LeftControl);
+                    Assert.Equal(["Exit(Clone)"], editor.Gadgets());
+                    editor.Game.Host.HoldKey(Key.LeftControl);
+                    editor.Game.Host.PressKey(Key.Y);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PressKey(Key.Y);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PressKey(Key.Y);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.ReleaseKey(Key.LeftControl);
+                    Assert.Equal(left, editor.Gadgets());
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    Assert.Equal(left, editor.Gadgets());
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public void A_saved_draft_line_that_cannot_be_read_is_reported_and_the_rest_comes_back()
         {
             var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
