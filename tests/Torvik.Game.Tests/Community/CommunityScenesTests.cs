@@ -666,6 +666,34 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public async Task Shared_levels_won_one_after_another_lead_on_through_the_end_windows_next_button_and_back_to_the_list()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            // The ball drops into the exit, which stands on a block.
+            foreach (var name in new[] { "Drop A", "Drop B" })
+                Publish(service, name, (0, new Vector2(0, 2)), (1, new Vector2(0, -2)), (6, new Vector2(0, -4)));
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(2);
+            var engine = list.Game.Engine;
+            list.Player.Click(engine.FindAll<CommunityLvlBtn>().First().GameObject);
+
+            foreach (var _ in new[] { "Drop B", "Drop A" })
+            {
+                Assert.True(list.Game.Host.RunUntil(() => engine.Scenes.Active.Name == "CommunityLevel" && list.Gadgets().Length == 3 && list.Player.Ui("/LevelHud/MainCanvas/Play").GetComponent<Button>()!.Interactable, Patience), "the level was not built");
+                SolutionRunner.WaitForFadeIn(list.Game.Host);
+                var loader = engine.FindFirst<LoadLevelAtStart>()!;
+                list.Player.Play();
+                var window = list.Player.Ui("/LevelHud/EndCanvas/EndWindow");
+                Assert.True(list.Game.Host.RunUntil(() => window.ActiveSelf, 20), "the ball did not reach the exit");
+                // The window flies in before its buttons can be pressed where they stay.
+                list.Game.Host.RunSeconds(2);
+                list.Player.Click(window.Transform.Find("Next")!.GameObject);
+                Assert.True(list.Game.Host.RunUntil(() => loader.IsDestroyed, 5), "next did not leave the level");
+            }
+            Assert.True(list.Game.Host.RunUntil(() => engine.Scenes.Active.Name == "CommunityLevels", 5));
+        }
+
+        [Fact]
         public void The_editors_level_stays_in_the_editor_and_a_levels_gadgets_stay_out_of_both()
         {
             using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
