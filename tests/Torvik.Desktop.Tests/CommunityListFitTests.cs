@@ -71,7 +71,14 @@ namespace Torvik.Desktop.Tests
         public void A_long_name_stays_on_its_button_clear_of_the_info_button_and_a_long_author_inside_the_info_panel()
         {
             using var game = new RealFontGame("CommunityLevels", levelServiceUrl: Url);
-            Assert.True(game.Host.RunUntil(() => game.Host.Engine.FindAll<CommunityLvlBtn>().Count() == 2, 20), "the list did not come");
+            // Frames run faster than the service answers: the wait counts wall-clock time.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (game.Host.Engine.FindAll<CommunityLvlBtn>().Count() != 2)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the list did not come");
+                game.Host.RunFrame();
+                Thread.Sleep(1);
+            }
             game.Host.RunFrame();
 
             foreach (var level in game.Host.Engine.FindAll<CommunityLvlBtn>())
