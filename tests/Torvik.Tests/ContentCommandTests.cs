@@ -65,8 +65,45 @@ namespace Torvik.Tests
                 var status = CheckCommand.Run(["--Torvik:ContentFolder=" + content], output);
 
                 Assert.Equal(1, status);
-                Assert.Contains($"{Path.Combine(content, "Scenes", "Broken.yaml")}:4: 'MARS' is not a Planet; expected one of EARTH, MOON", output.ToString(), StringComparison.Ordinal);
+                Assert.Contains($"{Path.Combine(content, "Scenes", "Broken.yaml")}:4: GameManager.planet of '/Ball': 'MARS' is not a Planet; expected one of EARTH, MOON", output.ToString(), StringComparison.Ordinal);
                 Assert.EndsWith("1 scenes, 1 errors", output.ToString().TrimEnd(), StringComparison.Ordinal);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
+        /// <summary>Mistakes the game itself passes over: it falls back to English, keeps a broken file's first part, and draws a scene without a camera as a blank window.</summary>
+        [Fact]
+        public void A_key_one_language_lacks_a_broken_string_file_and_a_scene_without_camera_are_reported()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            try
+            {
+                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+                File.Copy(Path.Combine(shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
+                Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+                File.WriteAllText(Path.Combine(content, "Scenes", "Dark.yaml"), "objects:\n  - name: Ball\n    components:\n      SpriteRenderer: {}\n");
+                var strings = Path.Combine(content, "StreamingAssets");
+                Directory.CreateDirectory(strings);
+                foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "StreamingAssets"), "strings_*.json"))
+                    File.Copy(file, Path.Combine(strings, Path.GetFileName(file)));
+                var german = Path.Combine(strings, "strings_de.json");
+                File.WriteAllText(german, File.ReadAllText(german).Replace("\"key\": \"play\"", "\"key\": \"plya\"", StringComparison.Ordinal));
+                var french = Path.Combine(strings, "strings_fr.json");
+                File.WriteAllLines(french, File.ReadAllLines(french).Select((l, i) => i == 4 ? l.TrimEnd('"') : l));
+                var output = new StringWriter();
+
+                var status = CheckCommand.Run(["--Torvik:ContentFolder=" + content], output);
+
+                var text = output.ToString();
+                Assert.Equal(1, status);
+                Assert.Contains($"{Path.Combine(content, "Scenes", "Dark.yaml")}: no enabled camera, so none of its 1 renderers shows", text, StringComparison.Ordinal);
+                Assert.Contains($"string file {french}:5 is not valid JSON", text, StringComparison.Ordinal);
+                Assert.Contains($"{german}: no key \"play\" (strings_en.json has it; this language would show English)", text, StringComparison.Ordinal);
+                Assert.Contains($"{german}: key \"plya\" is not in strings_en.json, so no text asks for it (did you mean 'play'?)", text, StringComparison.Ordinal);
+                Assert.EndsWith("1 scenes, 4 errors", text.TrimEnd(), StringComparison.Ordinal);
             }
             finally
             {
