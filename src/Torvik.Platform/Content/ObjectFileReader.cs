@@ -18,6 +18,7 @@ namespace Torvik.Platform.Content
         private readonly string file;
         private readonly List<GameObject> roots = [];
         private readonly List<(Component Component, DesignerField Field, YamlNode Value)> deferred = [];
+        private readonly Dictionary<ILoadChecked, YamlNode> toCheck = [];
         private readonly FieldValueReader values;
 
         public ObjectFileReader(GameEngine engine, ContentLibrary content, string file, bool isTemplate)
@@ -151,6 +152,8 @@ namespace Torvik.Platform.Content
                 var baseName = typeName.Split('@')[0];
                 var type = content.Types.Find(baseName) ?? throw values.Fail(typeNode, $"unknown component type '{baseName}' on '{obj.Path}'{NearestName.Hint(baseName, content.Types.Names)}");
                 var component = (baseName == typeName ? obj.GetComponent(type) : null) ?? NewComponent(obj, type, typeNode);
+                if (component is ILoadChecked checkedOne)
+                    toCheck.TryAdd(checkedOne, typeNode);
                 if (YamlFile.IsNull(fields))
                     continue;
                 foreach (var (fieldNode, value) in YamlFile.Mapping(file, fields).Children)
@@ -178,6 +181,12 @@ namespace Torvik.Platform.Content
             foreach (var (component, field, value) in deferred)
                 field.Set(component, ReadField(component, field, value));
             deferred.Clear();
+            foreach (var (component, at) in toCheck)
+            {
+                if (component.LoadProblem() is { } problem)
+                    throw values.Fail(at, $"{component.GetType().Name} of '{((Component)component).GameObject.Path}': {problem}");
+            }
+            toCheck.Clear();
         }
 
         /// <summary>The value, checked against the field's range; a fault names the component, the field and the object.</summary>

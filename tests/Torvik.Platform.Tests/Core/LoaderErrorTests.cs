@@ -30,6 +30,8 @@ namespace Torvik.Platform.Tests.Core
             { "objects:\n  - name: A\n    children: [ { name: B, components: { Holder: { speed: fast } } } ]\n", 3, "expected a number, got 'fast'" },
             { "objects:\n  - name: A\n    name: B\n", 3, "not valid YAML" },
             { "objects:\n  - name: A\n    position: [1, 2]\n\t  - name: B\n", 4, "a tab in the indentation" },
+            { "objects:\n  - name: A\n    components:\n      Animator: { defaultState: Iddle, states: [ { name: Idle } ] }\n", 4, "Animator of '/A': defaultState 'Iddle' is none of its states (Idle) (did you mean 'Idle'?)" },
+            { "objects:\n  - name: A\n    components:\n      Animator:\n        states: [ { name: Jump, next: Fall }, { name: Land } ]\n", 4, "Animator of '/A': state 'Jump' goes on to 'Fall', none of its states (Jump, Land)" },
             { "things: []\n", 1, "unknown key 'things' in a scene" },
             { "objects:\n  - name: A\n    components:\n      Holder: { flavour: \"PLAIN, SPICY\" }\n", 4, "'PLAIN, SPICY' is not a Flavour" },
             { "objects:\n  - name: A\n    components:\n      Holder: { speed: .nan }\n", 4, "expected a number, got '.nan'" },
