@@ -16,7 +16,7 @@ namespace Torvik.Game.Tests.Level
         public static TheoryData<string, string, int, string> BrokenSteps() => new()
         {
             // The spring is thrown away in the bin, then the good one goes down: all stars, yet the first step did nothing.
-            { "over the bin", "{BIN}" + GoodPlace, 4, "gadget 0 was not put down" },
+            { "over the bin", "{BIN}" + GoodPlace, 4, "over the control '/LevelHud/MainCanvas/Cancel" },
             // After the good spring, a second one far right of the window: the button is spent, nothing shows.
             { "outside the window", GoodPlace + "    - place: { item: 0, at: [25, 0] }\n", 5, "outside the 1280x720 window" },
             { "off the grid", "    - place: { item: 0, at: [1.2, -4.5] }\n", 4, "gadget 0 was put down at (1, -4.5) instead" },
@@ -47,6 +47,26 @@ namespace Torvik.Game.Tests.Level
             {
                 Directory.Delete(content, recursive: true);
                 Directory.Delete(data, recursive: true);
+            }
+        }
+
+        [Fact]
+        public void A_misspelt_step_is_refused_on_its_line()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solution-").FullName;
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(content, SolutionReader.Folder));
+                var file = Path.Combine(content, SolutionReader.Folder, "Level1.yaml");
+                File.WriteAllText(file, "normal:\n  stars: 3\n  steps:\n" + GoodPlace + "    - pley\n");
+
+                var error = Assert.Throws<Platform.Content.ContentException>(() => SolutionReader.Read(content, "Level1"));
+
+                Assert.Equal($"{file}:5: unknown step 'pley' (expected play, place: {{...}} or tap: {{...}})", error.Message);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
             }
         }
 
