@@ -112,6 +112,34 @@ namespace Torvik.Tests
         }
 
         [Fact]
+        public void A_scene_with_a_solution_but_without_the_level_controllers_is_reported()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            try
+            {
+                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+                File.Copy(Path.Combine(shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
+                Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+                Directory.CreateDirectory(Path.Combine(content, "Solutions"));
+                File.WriteAllText(Path.Combine(content, "Scenes", "Level1.yaml"), "objects:\n  - name: Main Camera\n    tag: MainCamera\n    components:\n      Camera: {}\n");
+                File.WriteAllText(Path.Combine(content, "Scenes", "Menu.yaml"), "objects:\n  - name: Main Camera\n    tag: MainCamera\n    components:\n      Camera: {}\n");
+                File.WriteAllText(Path.Combine(content, "Solutions", "Level1.yaml"), "normal:\n  stars: 0\n  steps: [play]\n");
+                var output = new StringWriter();
+
+                var status = CheckCommand.Run(["--Torvik:ContentFolder=" + content], output);
+
+                Assert.Equal(1, status);
+                Assert.Equal(
+                    ["FAILED Level1", $"       {Path.Combine(content, "Scenes", "Level1.yaml")}: the level has a solution but no GameManager, no BuildingManager active (the LevelHud template brings them)", "ok     Menu", "ok     string files", "2 scenes, 1 errors"],
+                    output.ToString().TrimEnd().Split(Environment.NewLine));
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
+        [Fact]
         public void A_level_whose_solution_fails_is_reported_and_counted()
         {
             var content = Directory.CreateTempSubdirectory("torvik-solutions-").FullName;

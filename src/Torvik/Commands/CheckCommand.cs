@@ -73,7 +73,7 @@ namespace Torvik.Commands
             {
                 return [e.Message];
             }
-            var found = host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error).ToList();
+            var found = LevelSceneCheck.Problems(host.Engine, scene).Concat(host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error)).ToList();
             var rendering = RenderingSystem.Of(host.Engine);
             if (rendering.MainCamera == null && rendering.Renderers.Count > 0)
                 found.Add($"{host.Engine.Content.SceneFile(scene)}: no enabled camera, so none of its {rendering.Renderers.Count} renderers shows (a level's Main Camera comes with LevelHud)");
