@@ -50,6 +50,30 @@ namespace Torvik.Game.Tests.Level
             }
         }
 
+        /// <summary>Without play the ball waits at its start: the failure says where it is, so a stall reads apart from a fall.</summary>
+        [Fact]
+        public void A_solution_whose_end_window_never_opens_says_where_the_ball_is()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solution-").FullName;
+            var data = Directory.CreateTempSubdirectory("torvik-solution-data-").FullName;
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(content, SolutionReader.Folder));
+                File.WriteAllText(Path.Combine(content, SolutionReader.Folder, "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n" + GoodPlace);
+                var runner = new SolutionRunner(() => GameTestHost.NewHost(data));
+
+                var result = Assert.Single(runner.Run(SolutionReader.Read(content, "Level1")));
+
+                Assert.False(result.Passed);
+                Assert.Matches(@"^the end window did not open within 60 s; the ball is at \(-?\d+(\.\d)?, -?\d+(\.\d)?\)$", result.Detail);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
         [Fact]
         public void A_misspelt_step_is_refused_on_its_line()
         {
