@@ -68,6 +68,14 @@ namespace Torvik.Game.Tests.Engagement
             run.Game.Host.PressKey(Key.G);
             Assert.Equal(shown, run.ReviewBox.ActiveSelf);
             Assert.Equal(shown ? 1 : 0, run.Sent(Analytics.RatingCalled));
+
+            if (!shown)
+                return;
+            // Escape closes the popup, then answers "later", which holds back the prompt of scene loads, not the key.
+            run.Game.Host.PressKey(Key.Escape).PressKey(Key.Escape);
+            Assert.Equal((false, RatingPrompt.Remind), (run.ReviewBox.ActiveSelf, run.Game.Engine.Prefs.GetString(RatingPrompt.RateHint)));
+            run.Game.Host.PressKey(Key.G);
+            Assert.True(run.ReviewBox.ActiveSelf);
         }
 
         [Theory]
