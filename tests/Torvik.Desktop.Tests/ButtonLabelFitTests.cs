@@ -10,10 +10,13 @@ namespace Torvik.Desktop.Tests
     public sealed class ButtonLabelFitTests
     {
         /// <summary>
-        /// Room kept between a label's text and the button's edge on either side, in canvas units: the dark rim is ten
-        /// units thick and its round ends come further in at the height of the letters.
+        /// Room kept between a label's text and the button's edge on either side, in canvas units: the rim's round ends
+        /// come further in than its width at the height of the letters.
         /// </summary>
         private const float Margin = 20;
+
+        /// <summary>The dark rim's width, in canvas units: letters stay off it above and below too.</summary>
+        private const float RimWidth = 10;
 
         public static TheoryData<string, int> ScenesAndLanguages()
         {
@@ -43,7 +46,8 @@ namespace Torvik.Desktop.Tests
                         continue;
                     var rim = RectTransform.Of(button.GameObject).ScreenRect;
                     var margin = Margin * label.ScaleFactor;
-                    var room = new Rect(rim.X + margin, rim.Y, rim.Width - (2 * margin), rim.Height);
+                    var rimWidth = RimWidth * label.ScaleFactor;
+                    var room = new Rect(rim.X + margin, rim.Y + rimWidth, rim.Width - (2 * margin), rim.Height - (2 * rimWidth));
                     // A label may be laid out on two lines where the button is tall enough: every line must fit.
                     for (var index = 0; index < label.Layout.Lines.Count; index++)
                     {
