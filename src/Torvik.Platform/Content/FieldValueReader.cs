@@ -162,7 +162,7 @@ namespace Torvik.Platform.Content
             }
             catch (ContentException e) when (e.Line == 0)
             {
-                throw Fail(node, $"no template '{reference}' ({e.File})");
+                throw Fail(node, $"no template '{reference}' ({e.File}){NearestName.HintForPath(content.Folder, reference)}");
             }
         }
 
@@ -181,7 +181,7 @@ namespace Torvik.Platform.Content
             }
             catch (Exception e) when (e is FileNotFoundException or InvalidOperationException)
             {
-                throw Fail(node, e.Message);
+                throw Fail(node, e.Message + (e is FileNotFoundException ? NearestName.HintForPath(content.Folder, path) : ""));
             }
         }
 

@@ -16,6 +16,20 @@ namespace Torvik.Platform.Content
             return best == null || best == wrong ? "" : $" (did you mean '{best}'?)";
         }
 
+        /// <summary>The hint for a resource path ("Sprites/Bal"), among the files of its folder under the content folder.</summary>
+        public static string HintForPath(string contentFolder, string path)
+        {
+            var folder = Path.GetDirectoryName(path) ?? "";
+            var full = Path.Combine(contentFolder, folder);
+            if (!Directory.Exists(full) || path.Contains("..", StringComparison.Ordinal))
+                return "";
+            // A resource's files share the name before the first dot: "Ball.physicsMaterial.yaml", "Star.png" and "Star.yaml".
+            var known = Directory.EnumerateFiles(full)
+                .Select(f => Path.Combine(folder, Path.GetFileName(f).Split('.')[0]).Replace('\\', '/'))
+                .Distinct();
+            return Hint(path, known);
+        }
+
         /// <summary>Edits (insert, delete, change, swap of neighbours) from one text to the other.</summary>
         private static int Distance(string a, string b)
         {

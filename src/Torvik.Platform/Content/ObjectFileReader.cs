@@ -77,8 +77,14 @@ namespace Torvik.Platform.Content
             }
             catch (ContentException e) when (e.Line == 0)
             {
-                throw values.Fail(node, $"no template '{name}' ({e.File})");
+                throw values.Fail(node, $"no template '{name}' ({e.File}){NearestName.Hint(name, TemplateNames())}");
             }
+        }
+
+        private IEnumerable<string> TemplateNames()
+        {
+            var folder = Path.Combine(content.Folder, "Templates");
+            return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)) : [];
         }
 
         private void Apply(GameObject obj, YamlMappingNode entry, bool isInstance)

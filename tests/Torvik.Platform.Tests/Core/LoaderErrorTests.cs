@@ -39,6 +39,43 @@ namespace Torvik.Platform.Tests.Core
             { "objects:\n  - name: A\n---\nobjects:\n  - name: B\n", 4, "a content file holds one document" },
         };
 
+        /// <summary>A misspelt asset or template path, in content that has the one meant.</summary>
+        [Theory]
+        [InlineData("SpriteRenderer: { sprite: Sprites/Dott }", "SpriteRenderer.sprite of '/A': Sprite 'Sprites/Dott' not found under", "(did you mean 'Sprites/Dot'?)")]
+        [InlineData("AudioSource: { clip: Sounds/Bep }", "AudioSource.clip of '/A': AudioClip 'Sounds/Bep' not found under", "(did you mean 'Sounds/Beep'?)")]
+        [InlineData("CircleCollider2D: { sharedMaterial: Materials/Bouncey }", "CircleCollider2D.sharedMaterial of '/A': PhysicsMaterial2D 'Materials/Bouncey' not found", "(did you mean 'Materials/Bouncy'?)")]
+        [InlineData("Holder: { template: Templates/Crat }", "Holder.template of '/A': no template 'Templates/Crat'", "(did you mean 'Templates/Crate'?)")]
+        public void A_misspelt_path_names_the_field_and_the_path_meant(string component, string problem, string hint)
+        {
+            using var content = new ScratchContent()
+                .Copy("Sprites/Dot.png", "Sprites/Dot.png")
+                .Copy("Sounds/Beep.wav", "Sounds/Beep.wav")
+                .Copy("Materials/Bouncy.physicsMaterial.yaml", "Materials/Bouncy.physicsMaterial.yaml")
+                .Copy("Templates/Crate.yaml", "Templates/Crate.yaml")
+                .Write("Scenes/Bad.yaml", $"objects:\n  - name: A\n    components:\n      {component}\n");
+            using var game = content.Start();
+
+            var error = Assert.Throws<ContentException>(() => game.Host.LoadScene("Bad"));
+
+            Assert.Equal(4, error.Line);
+            Assert.StartsWith(problem, error.Problem, StringComparison.Ordinal);
+            Assert.EndsWith(hint, error.Problem, StringComparison.Ordinal);
+        }
+
+        [Fact]
+        public void A_misspelt_template_of_an_instance_names_the_template_meant()
+        {
+            using var content = new ScratchContent()
+                .Copy("Templates/Crate.yaml", "Templates/Crate.yaml")
+                .Write("Scenes/Bad.yaml", "objects:\n  - template: Crtae\n");
+            using var game = content.Start();
+
+            var error = Assert.Throws<ContentException>(() => game.Host.LoadScene("Bad"));
+
+            Assert.Equal(2, error.Line);
+            Assert.EndsWith("(did you mean 'Crate'?)", error.Problem, StringComparison.Ordinal);
+        }
+
         /// <summary>Files made to crash the loader or fill the memory; each must fail at once, at its line.</summary>
         public static TheoryData<string, int, string> HostileScenes()
         {
