@@ -53,12 +53,9 @@ namespace Torvik.Tests
         [Fact]
         public void A_broken_scene_is_reported_with_its_file_and_line()
         {
-            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            var content = ContentWithScenesOnly();
             try
             {
-                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
-                File.Copy(Path.Combine(shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
-                Directory.CreateDirectory(Path.Combine(content, "Scenes"));
                 File.WriteAllText(Path.Combine(content, "Scenes", "Broken.yaml"), "objects:\n  - name: Ball\n    components:\n      GameManager: { planet: MARS }\n");
                 var output = new StringWriter();
 
@@ -78,16 +75,13 @@ namespace Torvik.Tests
         [Fact]
         public void A_key_one_language_lacks_a_broken_string_file_and_a_scene_without_camera_are_reported()
         {
-            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            var content = ContentWithScenesOnly();
             try
             {
-                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
-                File.Copy(Path.Combine(shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
-                Directory.CreateDirectory(Path.Combine(content, "Scenes"));
                 File.WriteAllText(Path.Combine(content, "Scenes", "Dark.yaml"), "objects:\n  - name: Ball\n    components:\n      SpriteRenderer: {}\n");
                 var strings = Path.Combine(content, "StreamingAssets");
                 Directory.CreateDirectory(strings);
-                foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "StreamingAssets"), "strings_*.json"))
+                foreach (var file in Directory.EnumerateFiles(Path.Combine(Shipped, "StreamingAssets"), "strings_*.json"))
                     File.Copy(file, Path.Combine(strings, Path.GetFileName(file)));
                 var german = Path.Combine(strings, "strings_de.json");
                 File.WriteAllText(german, File.ReadAllText(german).Replace("\"key\": \"play\"", "\"key\": \"plya\"", StringComparison.Ordinal));
@@ -114,12 +108,9 @@ namespace Torvik.Tests
         [Fact]
         public void A_scene_with_a_solution_but_without_the_level_controllers_is_reported()
         {
-            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            var content = ContentWithScenesOnly();
             try
             {
-                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
-                File.Copy(Path.Combine(shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
-                Directory.CreateDirectory(Path.Combine(content, "Scenes"));
                 Directory.CreateDirectory(Path.Combine(content, "Solutions"));
                 File.WriteAllText(Path.Combine(content, "Scenes", "Level1.yaml"), "objects:\n  - name: Main Camera\n    tag: MainCamera\n    components:\n      Camera: {}\n");
                 File.WriteAllText(Path.Combine(content, "Scenes", "Menu.yaml"), "objects:\n  - name: Main Camera\n    tag: MainCamera\n    components:\n      Camera: {}\n");
@@ -145,8 +136,7 @@ namespace Torvik.Tests
             var content = Directory.CreateTempSubdirectory("torvik-solutions-").FullName;
             try
             {
-                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
-                CopyTree(shipped, content);
+                CopyTree(Shipped, content);
                 File.WriteAllText(Path.Combine(content, "Solutions", "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n    - play\n");
                 var output = new StringWriter();
 
@@ -169,8 +159,7 @@ namespace Torvik.Tests
             var console = Console.Out;
             try
             {
-                var shipped = Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
-                CopyTree(shipped, content);
+                CopyTree(Shipped, content);
                 File.WriteAllText(Path.Combine(content, "Solutions", "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n    - play\n");
                 var output = new StringWriter();
                 Console.SetOut(output);
@@ -185,6 +174,17 @@ namespace Torvik.Tests
                 Console.SetOut(console);
                 Directory.Delete(content, recursive: true);
             }
+        }
+
+        private static string Shipped => Platform.Settings.DataFolders.Content(new Platform.Settings.GameSettings());
+
+        /// <summary>A content folder of its own with the shipped project settings and an empty scene folder.</summary>
+        private static string ContentWithScenesOnly()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            File.Copy(Path.Combine(Shipped, "Project.yaml"), Path.Combine(content, "Project.yaml"));
+            Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+            return content;
         }
 
         private static void CopyTree(string from, string to)
