@@ -108,6 +108,24 @@ namespace Torvik.Game.Tests.Level
         }
 
         [Fact]
+        public void A_speed_chosen_while_paused_waits_for_the_resume_and_the_pause_button_keeps_its_meaning()
+        {
+            using var level = LevelSession.Start("Level1");
+            var pause = level.Ui("MainCanvas/TopBar/Pause").GetComponent<Platform.Ui.Toggle>()!;
+            level.Player.Play();
+            level.Click("MainCanvas/TopBar/Pause");
+
+            level.Click("MainCanvas/TopBar/Speed");
+            Assert.Equal((0f, true), (level.Game.Engine.Time.TimeScale, pause.IsOn));
+            Assert.Equal("2x", level.Ui("MainCanvas/TopBar/Speed/Label").GetComponent<Platform.Ui.Text>()!.Value);
+
+            level.Click("MainCanvas/TopBar/Pause");
+            Assert.Equal((2f, false), (level.Game.Engine.Time.TimeScale, pause.IsOn));
+            level.Click("MainCanvas/TopBar/Pause");
+            Assert.Equal((0f, true), (level.Game.Engine.Time.TimeScale, pause.IsOn));
+        }
+
+        [Fact]
         public void The_speed_button_cycles_through_two_four_and_one()
         {
             using var level = LevelSession.Start("Level1");
