@@ -53,6 +53,26 @@ namespace Torvik.Game.Tests.Gadgets
             Assert.Equal(Vector2.Zero, late.Velocity);
         }
 
+        [Theory]
+        [InlineData(1f)]
+        [InlineData(2f)]
+        [InlineData(4f)]
+        public void The_blast_pushes_for_five_physics_steps_at_every_play_speed(float timeScale)
+        {
+            world.Frames(1);
+            world.Engine.Time.TimeScale = timeScale;
+            var area = Blast(Vector2.Zero).GetComponent<CircleCollider2D>()!;
+            var start = world.Engine.Time.PhysicsStepCount;
+            var pushing = new List<(int Steps, bool Enabled)>();
+            while (world.Engine.Time.PhysicsStepCount - start < 12)
+            {
+                world.Frames(1);
+                pushing.Add((world.Engine.Time.PhysicsStepCount - start, area.Enabled));
+            }
+
+            Assert.All(pushing, p => Assert.True(p.Enabled == p.Steps <= 5, $"after {p.Steps} steps the blast is {(p.Enabled ? "on" : "off")}"));
+        }
+
         [Fact]
         public void A_body_with_two_colliders_entering_is_pushed_once_per_collider()
         {

@@ -46,6 +46,35 @@ namespace Torvik.Game.Tests.Gadgets
             return (rb, magnet);
         }
 
+        /// <summary>Where a pulled ball is at the end of each frame over two game seconds, by physics steps taken.</summary>
+        private static Dictionary<int, Vector2> PulledAt(float timeScale)
+        {
+            using var world = new GadgetWorld();
+            MagnetIn(world, dynamic: false);
+            var thing = world.Ball("Thing", new Vector2(4, 0.5f), tag: "Metallic");
+            world.Frames(1);
+            world.Engine.Time.TimeScale = timeScale;
+            var start = world.Engine.Time.PhysicsStepCount;
+            var track = new Dictionary<int, Vector2>();
+            while (world.Engine.Time.PhysicsStepCount - start < 100)
+            {
+                world.Frames(1);
+                track[world.Engine.Time.PhysicsStepCount - start] = thing.Position;
+            }
+            return track;
+        }
+
+        [Theory]
+        [InlineData(2f)]
+        [InlineData(4f)]
+        public void A_faster_play_speed_pulls_the_same_way_step_by_step(float timeScale)
+        {
+            var normal = PulledAt(1);
+            var fast = PulledAt(timeScale);
+
+            Assert.All(fast, step => Assert.Equal(normal[step.Key], step.Value));
+        }
+
         [Theory]
         [InlineData("StoneBall", true)]
         [InlineData("Metallic", true)]
