@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Game.Level;
+using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Platform.Physics;
 
@@ -159,6 +160,23 @@ namespace Torvik.Game.Tests.Level
 
             Assert.Equal("Empty", level.Game.Engine.Scenes.Active.Name);
             Assert.Equal(1f, level.Game.Engine.Time.TimeScale);
+        }
+
+        [Theory]
+        [InlineData("Level14", GameMode.HARDCORE, 1)]
+        public void The_solution_wins_at_a_faster_play_speed_too(string name, GameMode mode, int speedPresses)
+        {
+            using var level = LevelSession.Start(name, mode);
+            var solution = SolutionReader.Read(level.Game.Engine.Content.Folder, name).Modes[mode];
+            for (var i = 0; i < speedPresses; i++)
+                level.Click("MainCanvas/TopBar/Speed");
+            var speed = level.Game.Engine.Time.TimeScale;
+            foreach (var place in solution.Steps.OfType<PlaceStep>())
+                level.Player.Place(place.Item, place.At);
+            level.Player.Play();
+
+            Assert.True(level.RunUntilEnd(), $"{name} {mode} at {speed}x: the level restarted or did not end");
+            Assert.Equal(solution.Stars, level.Controller.StarsCollected);
         }
 
         [Fact]
