@@ -162,9 +162,12 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal(1f, level.Game.Engine.Time.TimeScale);
         }
 
+        /// <summary>Neither the play speed nor the time taken before pressing play may change what a build does.</summary>
         [Theory]
-        [InlineData("Level14", GameMode.HARDCORE, 1)]
-        public void The_solution_wins_at_a_faster_play_speed_too(string name, GameMode mode, int speedPresses)
+        [InlineData("Level14", GameMode.HARDCORE, 1, 0)]
+        [InlineData("Level14", GameMode.HARDCORE, 2, 0)]
+        [InlineData("Level14", GameMode.HARDCORE, 0, 20)]
+        public void The_solution_wins_at_a_faster_play_speed_and_after_a_pause_before_play(string name, GameMode mode, int speedPresses, int framesBeforePlay)
         {
             using var level = LevelSession.Start(name, mode);
             var solution = SolutionReader.Read(level.Game.Engine.Content.Folder, name).Modes[mode];
@@ -173,9 +176,10 @@ namespace Torvik.Game.Tests.Level
             var speed = level.Game.Engine.Time.TimeScale;
             foreach (var place in solution.Steps.OfType<PlaceStep>())
                 level.Player.Place(place.Item, place.At);
+            level.Game.Host.RunFrames(framesBeforePlay);
             level.Player.Play();
 
-            Assert.True(level.RunUntilEnd(), $"{name} {mode} at {speed}x: the level restarted or did not end");
+            Assert.True(level.RunUntilEnd(), $"{name} {mode} at {speed}x, play pressed {framesBeforePlay} frames after building: the level restarted or did not end");
             Assert.Equal(solution.Stars, level.Controller.StarsCollected);
         }
 
