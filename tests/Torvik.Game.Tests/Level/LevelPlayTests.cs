@@ -167,6 +167,7 @@ namespace Torvik.Game.Tests.Level
         [InlineData("Level14", GameMode.HARDCORE, 1, 0)]
         [InlineData("Level14", GameMode.HARDCORE, 2, 0)]
         [InlineData("Level14", GameMode.HARDCORE, 0, 20)]
+        [InlineData("BonusLevel", GameMode.HARDCORE, 1, 0)]
         public void The_solution_wins_at_a_faster_play_speed_and_after_a_pause_before_play(string name, GameMode mode, int speedPresses, int framesBeforePlay)
         {
             using var level = LevelSession.Start(name, mode);
