@@ -60,17 +60,10 @@ namespace Torvik.Game.Tests.Gadgets
         public void The_blast_pushes_for_five_physics_steps_at_every_play_speed(float timeScale)
         {
             world.Frames(1);
-            world.Engine.Time.TimeScale = timeScale;
             var area = Blast(Vector2.Zero).GetComponent<CircleCollider2D>()!;
-            var start = world.Engine.Time.PhysicsStepCount;
-            var pushing = new List<(int Steps, bool Enabled)>();
-            while (world.Engine.Time.PhysicsStepCount - start < 12)
-            {
-                world.Frames(1);
-                pushing.Add((world.Engine.Time.PhysicsStepCount - start, area.Enabled));
-            }
+            var pushing = world.BySteps(timeScale, 12, () => area.Enabled);
 
-            Assert.All(pushing, p => Assert.True(p.Enabled == p.Steps <= 5, $"after {p.Steps} steps the blast is {(p.Enabled ? "on" : "off")}"));
+            Assert.All(pushing, p => Assert.True(p.Value == p.Key <= 5, $"after {p.Key} steps the blast is {(p.Value ? "on" : "off")}"));
         }
 
         [Fact]

@@ -25,7 +25,7 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         /// <summary>A magnet body (a small solid disc) at the origin with a reach of radius 5 on its child.</summary>
-        private static (Rigidbody2D Body, Magnet Magnet) MagnetIn(GadgetWorld world, float force = Pull, float depth = 0, bool dynamic = true)
+        internal static (Rigidbody2D Body, Magnet Magnet) MagnetIn(GadgetWorld world, float force = Pull, float depth = 0, bool dynamic = true)
         {
             var body = world.Engine.CreateObject("MagnetBody");
             body.Transform.Position = new Vector3(0, 0, depth);
@@ -44,35 +44,6 @@ namespace Torvik.Game.Tests.Gadgets
             var magnet = reach.AddComponent<Magnet>();
             magnet.MagnetForce = force;
             return (rb, magnet);
-        }
-
-        /// <summary>Where a pulled ball is at the end of each frame over two game seconds, by physics steps taken.</summary>
-        private static Dictionary<int, Vector2> PulledAt(float timeScale)
-        {
-            using var world = new GadgetWorld();
-            MagnetIn(world, dynamic: false);
-            var thing = world.Ball("Thing", new Vector2(4, 0.5f), tag: "Metallic");
-            world.Frames(1);
-            world.Engine.Time.TimeScale = timeScale;
-            var start = world.Engine.Time.PhysicsStepCount;
-            var track = new Dictionary<int, Vector2>();
-            while (world.Engine.Time.PhysicsStepCount - start < 100)
-            {
-                world.Frames(1);
-                track[world.Engine.Time.PhysicsStepCount - start] = thing.Position;
-            }
-            return track;
-        }
-
-        [Theory]
-        [InlineData(2f)]
-        [InlineData(4f)]
-        public void A_faster_play_speed_pulls_the_same_way_step_by_step(float timeScale)
-        {
-            var normal = PulledAt(1);
-            var fast = PulledAt(timeScale);
-
-            Assert.All(fast, step => Assert.Equal(normal[step.Key], step.Value));
         }
 
         [Theory]

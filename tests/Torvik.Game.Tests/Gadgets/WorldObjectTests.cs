@@ -78,37 +78,6 @@ namespace Torvik.Game.Tests.Gadgets
             Assert.Equal(9, At(jumped.T + 2), 1);
         }
 
-        /// <summary>Where a pushing obstacle is at the end of each frame over its first trip there and back, by physics steps taken.</summary>
-        private static Dictionary<int, float> PushedAt(float timeScale)
-        {
-            using var world = new GadgetWorld();
-            var body = world.Engine.CreateObject("Obstacle").AddComponent<Rigidbody2D>();
-            body.BodyType = RigidbodyType2D.Kinematic;
-            var movement = body.GameObject.AddComponent<ObstacleMovement2>();
-            (movement.moveSpeed, movement.MovementDirection) = (4, new Vector2(6, 0));
-            world.Frames(1);
-            world.Engine.Time.TimeScale = timeScale;
-            var start = world.Engine.Time.PhysicsStepCount;
-            var track = new Dictionary<int, float>();
-            while (world.Engine.Time.PhysicsStepCount - start < 200)
-            {
-                world.Frames(1);
-                track[world.Engine.Time.PhysicsStepCount - start] = body.Position.X;
-            }
-            return track;
-        }
-
-        [Theory]
-        [InlineData(2f)]
-        [InlineData(4f)]
-        public void A_faster_play_speed_moves_and_rests_the_pushing_obstacle_the_same_way_step_by_step(float timeScale)
-        {
-            var normal = PushedAt(1);
-            var fast = PushedAt(timeScale);
-
-            Assert.All(fast, step => Assert.Equal(normal[step.Key], step.Value));
-        }
-
         /// <summary>Runs a spawner of falling rocks and notes when and where each copy appeared.</summary>
         private List<(float T, Vector3 At)> Spawns(Vector3 spawnerAt, Vector2 position, Vector2 spread, double seconds)
         {
