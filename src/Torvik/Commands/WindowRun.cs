@@ -15,20 +15,17 @@ namespace Torvik.Commands
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
         {
             NativeHeap.KeepSmall();
-            EmbeddedLevelService? service = null;
-            var options = Task.Run(() =>
-            {
-                var made = makeOptions();
-                service = GameStartup.OfferLevelService(made.Settings, settingWords);
-                return made;
-            });
+            var options = Task.Run(makeOptions);
+            // The level service's port goes into the settings before the first scene reads them, beside the engine's making.
+            var offering = options.ContinueWith(read => GameStartup.OfferLevelService(read.GetAwaiter().GetResult().Settings, settingWords),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             // Opening the preference store takes tens of milliseconds (its key above all): it is prepared while the first scene is read.
             _ = options.ContinueWith(read => PlayerPrefsDefault.PrepareStoreAhead(read.GetAwaiter().GetResult().Settings),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             try
             {
                 // The engine is made once the settings are read, so its loggers can follow them.
-                using var start = new EngineStart(options, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
+                using var start = new EngineStart(options, offering, () => ConsoleLoggers(options.GetAwaiter().GetResult().Settings.LogLevel));
                 // Only a window that ran is torn down: tearing down the software renderer just after a start that
                 // failed can hang for good, and the process ends at once anyway.
                 var host = new DesktopHost(start);
@@ -48,7 +45,7 @@ namespace Torvik.Commands
             finally
             {
                 // The worker may still be starting the service when the window failed early.
-                options.ContinueWith(_ => service?.Dispose(), TaskScheduler.Default).Wait();
+                offering.ContinueWith(offered => (offered.IsCompletedSuccessfully ? offered.Result : null)?.Dispose(), TaskScheduler.Default).Wait();
             }
             return 0;
         }
