@@ -130,6 +130,26 @@ namespace Torvik.Tests
             }
         }
 
+        [Theory]
+        [InlineData("check")]
+        [InlineData("verify")]
+        [InlineData("play-text")]
+        public void A_setting_of_the_wrong_type_is_told_in_one_line(string verb)
+        {
+            var output = new StringWriter();
+            string[] words = ["--Torvik:RandomSeed=abc"];
+
+            var status = verb switch
+            {
+                "check" => CheckCommand.Run(words, output),
+                "verify" => LevelsCommand.Verify(["Level1"], words, output),
+                _ => PlayTextCommand.Run("level.txt", null, words, output),
+            };
+
+            Assert.Equal(2, status);
+            Assert.Equal("cannot read the settings: Failed to convert configuration value 'abc' at 'Torvik:RandomSeed' to type 'System.Int32'.", output.ToString().TrimEnd());
+        }
+
         [Fact]
         public void A_level_whose_solution_fails_is_reported_and_counted()
         {

@@ -20,7 +20,8 @@ namespace Torvik.Commands
 
         public static int Run(IEnumerable<string> settingWords, TextWriter output)
         {
-            var settings = GameStartup.Settings(settingWords);
+            if (VerbSettings.Read(settingWords, output) is not { } settings)
+                return VerbSettings.Refused;
             var dataFolder = Directory.CreateTempSubdirectory("torvik-check-").FullName;
             settings.DataFolder = dataFolder;
             if (settings.RandomSeed == 0)
