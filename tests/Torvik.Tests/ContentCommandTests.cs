@@ -130,6 +130,36 @@ namespace Torvik.Tests
             }
         }
 
+        /// <summary>Level1 as shipped, with one value a designer might mistype; each would load and show a wrong level.</summary>
+        [Theory]
+        [InlineData("cameraCurrentZoom: 7 }", "cameraCurrentZoom: 40 }", 6, "CameraZoom_new of '/LevelHud/Main Camera': cameraCurrentZoom 40 is outside the limits, 4 (cameraZoomMax, nearest) to 9 (cameraZoomMin, farthest)")]
+        [InlineData("NormalModeLimit: 2,", "NormalModeLimit: -7,", 7, "ItemBtn.NormalModeLimit of '/LevelHud/MainCanvas/ItemBar/Item0': must be -1 or more, got -7")]
+        [InlineData("size: 0.7,", "size: 0,", 42, "TextMesh.size of '/TutorialPlaceText': must be 0.01 or more, got 0")]
+        public void A_level_value_out_of_its_range_is_reported_at_its_line(string shipped, string mistake, int line, string problem)
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-content-").FullName;
+            try
+            {
+                CopyTree(Shipped, content);
+                foreach (var scene in Directory.EnumerateFiles(Path.Combine(content, "Scenes")).Where(f => Path.GetFileName(f) != "Level1.yaml"))
+                    File.Delete(scene);
+                var level = Path.Combine(content, "Scenes", "Level1.yaml");
+                var lines = File.ReadAllLines(level);
+                lines[line - 1] = lines[line - 1].Replace(shipped, mistake, StringComparison.Ordinal);
+                File.WriteAllLines(level, lines);
+                var output = new StringWriter();
+
+                var status = CheckCommand.Run(["--Torvik:ContentFolder=" + content], output);
+
+                Assert.Equal(1, status);
+                Assert.Contains($"{level}:{line}: {problem}", output.ToString(), StringComparison.Ordinal);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+            }
+        }
+
         [Theory]
         [InlineData("check")]
         [InlineData("verify")]
