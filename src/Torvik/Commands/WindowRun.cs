@@ -11,7 +11,7 @@ namespace Torvik.Commands
     {
         /// <param name="makeOptions">Reads the settings; it runs on a worker while the window system starts.</param>
         /// <param name="settingWords">The settings of the command line, for the level service.</param>
-        /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded or there is no display for the window.</returns>
+        /// <returns>0 when the window ran and closed; 1 when the scene could not be loaded or there is no display for the window; 2 when a setting holds a value of the wrong type.</returns>
         public static int Run(Func<DesktopOptions> makeOptions, TextWriter errors, IEnumerable<string> settingWords)
         {
             NativeHeap.KeepSmall();
@@ -36,6 +36,11 @@ namespace Torvik.Commands
             {
                 errors.WriteLine(e.Message);
                 return 1;
+            }
+            catch (InvalidOperationException e) when (VerbSettings.IsUnfitValue(e))
+            {
+                errors.WriteLine(VerbSettings.RefusalOf(e));
+                return VerbSettings.Refused;
             }
             catch (Exception e) when (e is ContentException or ArgumentException or FileNotFoundException or InvalidOperationException)
             {
