@@ -4,6 +4,7 @@ using Torvik.Game.Camera;
 using Torvik.Game.Guidance;
 using Torvik.Game.Ui;
 using Torvik.Platform.Animation;
+using Torvik.Platform.Content;
 using Torvik.Platform.Input;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
@@ -27,6 +28,9 @@ namespace Torvik.Game.Level
         public GameObject? EndWindow;
         public GameObject? HighScore;
         public Planet planet;
+
+        /// <summary>Called once play has begun, not when a held gadget refuses it: the level editor stops removals with it.</summary>
+        public GameEvent PlayStarted = new();
 
         private SpeedUpBtn? speedUpBtn;
         private List<Rigidbody2D> ropeBits = [];
@@ -73,6 +77,7 @@ namespace Torvik.Game.Level
                     body.GravityScale = 1;
             }
             FindFirst<HintsManager>()?.DestroyHints();
+            PlayStarted.Invoke();
             if (Engine.Scenes.Active.Name == PromoSceneName)
                 return;
             if (MainCamera.Main(Engine) is { } camera)

@@ -521,6 +521,47 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void Pressing_a_gadget_while_the_level_is_tested_keeps_it_in_the_level()
+        {
+            var block = new Vector2(0, -3);
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    editor.Player.Place(0, new Vector2(-4, 2));
+                    editor.Player.Place(1, new Vector2(4, -1));
+                    editor.Player.Place(6, block);
+                    // Play pressed while a gadget is held does not start, and leaves the level open to changes.
+                    var spring = new Vector2(3, -3);
+                    editor.Game.Host.PointerDown(editor.Player.ScreenPointOf(editor.Player.ItemButtonFor(2).GameObject));
+                    editor.Game.Host.MovePointer(editor.Player.ScreenPointOfWorld(spring));
+                    editor.Game.Host.MovePointer(editor.Player.ScreenPointOfWorld(spring));
+                    editor.Game.Host.PressKey(Key.Space);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PointerUp();
+                    editor.Game.Host.RunFrames(2);
+                    Assert.Equal(4, BuildingManager.builtObjects.Count);
+                    editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(spring));
+                    editor.Game.Host.RunFrames(2);
+                    Assert.Equal(3, BuildingManager.builtObjects.Count);
+
+                    editor.Player.Play();
+                    editor.Game.Host.RunFrames(10);
+                    editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(block));
+                    editor.Game.Host.RunFrames(2);
+                    Assert.Equal(3, BuildingManager.builtObjects.Count);
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    Assert.Equal(3, editor.Gadgets().Length);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public void A_gadget_taken_from_a_cell_it_shares_with_another_leaves_the_other_in_the_level()
         {
             // The exit is a trigger: the ball, or a spring, may be put down on its cell.
