@@ -10,6 +10,9 @@ namespace Torvik.Platform.Audio
         /// <summary>Every clip started, in order, with when (seconds of real time since this backend was set).</summary>
         public IReadOnlyList<Playback> Playbacks => playbacks;
 
+        /// <summary>Seconds of real time since this backend was set.</summary>
+        public double Now => now;
+
         /// <summary>The playbacks still sounding.</summary>
         public IEnumerable<Playback> Playing => playbacks.Where(p => p.IsPlaying);
 
