@@ -8,19 +8,25 @@ namespace Torvik.Game.Tests.Audio
     public sealed class MusicHeardTests
     {
         [Fact]
-        public void Coming_back_to_the_main_menu_starts_no_second_music()
+        public void The_music_started_in_the_menu_plays_on_through_a_level_and_back_and_no_second_one_starts()
         {
-            using var menu = MenuSession.Start();
             var sound = new RecordingAudioBackend();
-            AudioSystem.Of(menu.Game.Engine).Backend = sound;
+            using var menu = MenuSession.Start(beforeFirstFrame: engine => AudioSystem.Of(engine).Backend = sound);
+            var music = Assert.Single(sound.Playbacks, p => p.Clip == "Music");
 
             menu.Click("/Menu/Play");
             menu.WaitFor("LevelsMenu");
-            menu.Game.Host.PressKey(Key.Escape);
-            menu.WaitFor("MainMenu");
+            menu.Click("/Menu/Levels/Pages/Page1/Level1");
+            menu.WaitFor("Level1");
+            foreach (var back in new[] { "LevelsMenu", "MainMenu" })
+            {
+                menu.Game.Host.PressKey(Key.Escape);
+                menu.WaitFor(back);
+            }
             menu.Game.Host.RunSeconds(1);
 
-            Assert.DoesNotContain(sound.Playbacks, p => p.Clip == "Music");
+            Assert.Equal([music], sound.Playbacks.Where(p => p.Clip == "Music"));
+            Assert.True(music.IsPlaying && music.Loop);
         }
     }
 }
