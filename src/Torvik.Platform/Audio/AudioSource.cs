@@ -2,7 +2,10 @@ using Torvik.Platform.Objects;
 
 namespace Torvik.Platform.Audio
 {
-    /// <summary>Plays a clip at a volume, once or looped; stops when disabled or destroyed.</summary>
+    /// <summary>
+    /// Plays a clip at a volume, once or looped. Disabling it stops the clip; destroying it stops a looped clip but lets
+    /// a single one play to its end, so a blast removed early or a scene change does not cut its sound short.
+    /// </summary>
     public sealed class AudioSource : Behaviour
     {
         [Loadable("clip")]
@@ -56,6 +59,9 @@ namespace Torvik.Platform.Audio
         public void Play()
         {
             Stop();
+            // A copy that removes itself at start (a second menu music) must not sound for its last frame.
+            if (GameObject.IsDestroyPending)
+                return;
             if (!IsActiveAndEnabled)
             {
                 Log.Warning($"the sound of '{GameObject.Path}' cannot play: its source is disabled or inactive");
@@ -66,7 +72,7 @@ namespace Torvik.Platform.Audio
                 Log.Warning($"the sound source of '{GameObject.Path}' has no clip to play");
                 return;
             }
-            voice = AudioSystem.Of(Engine).Backend.Play(clip, Math.Clamp(volume, 0f, 1f), loop);
+            voice = AudioSystem.Of(Engine).Play(clip, Math.Clamp(volume, 0f, 1f), loop);
         }
 
         public void Stop()
@@ -81,6 +87,12 @@ namespace Torvik.Platform.Audio
                 Play();
         }
 
-        protected internal override void OnDisable() => Stop();
+        protected internal override void OnDisable()
+        {
+            if (IsDestroying && !loop)
+                voice = null;
+            else
+                Stop();
+        }
     }
 }

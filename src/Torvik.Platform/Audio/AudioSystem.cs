@@ -33,6 +33,13 @@ namespace Torvik.Platform.Audio
             }
         }
 
+        /// <summary>
+        /// Starts a clip. A single clip started while all sound is paused is dropped: saved up, it and every other one
+        /// would go off together when sound comes back. A looped one starts held and plays on from there.
+        /// </summary>
+        public IAudioVoice Play(AudioClip clip, float volume, bool loop) =>
+            paused && !loop ? EndedVoice.Instance : backend.Play(clip, volume, loop);
+
         /// <summary>The engine's audio system, added on first use.</summary>
         public static AudioSystem Of(GameEngine engine)
         {
@@ -46,5 +53,21 @@ namespace Torvik.Platform.Audio
         }
 
         public void OnEndOfFrame() => backend.Update(engine.Time.UnscaledDeltaTime);
+
+        private sealed class EndedVoice : IAudioVoice
+        {
+            public static readonly EndedVoice Instance = new();
+
+            public bool IsPlaying => false;
+
+            public float Volume
+            {
+                set { }
+            }
+
+            public void Stop()
+            {
+            }
+        }
     }
 }

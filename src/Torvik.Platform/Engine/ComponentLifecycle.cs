@@ -142,6 +142,7 @@ namespace Torvik.Platform.Engine
         {
             if (c.IsDestroyed)
                 return;
+            c.IsDestroying = true;
             if (c.IsLive)
             {
                 c.IsLive = false;

@@ -41,6 +41,9 @@ namespace Torvik.Platform.Objects
 
         public bool IsDestroyed { get; internal set; }
 
+        /// <summary>True from the start of its destruction, so its disable handler knows it is going for good.</summary>
+        internal bool IsDestroying { get; set; }
+
         /// <summary>Plain components are always on; behaviours have a switch.</summary>
         public virtual bool IsActiveAndEnabled => owner is { ActiveInHierarchy: true } && !IsDestroyed;
 

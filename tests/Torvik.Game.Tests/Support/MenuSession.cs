@@ -26,9 +26,11 @@ namespace Torvik.Game.Tests.Support
         public GameObject? OpenBox => Game.Engine.AllObjects().FirstOrDefault(o => o.GetComponent<OpenMessageBox>() != null);
 
         /// <summary>A new start of the application in the scene (the main menu unless told), continuing an earlier data folder if given.</summary>
-        public static MenuSession Start(string scene = "MainMenu", string? dataFolder = null, string? contentFolder = null)
+        /// <param name="beforeFirstFrame">Set-up the scene's start should already see, such as a sound recorder.</param>
+        public static MenuSession Start(string scene = "MainMenu", string? dataFolder = null, string? contentFolder = null, Action<Platform.Engine.GameEngine>? beforeFirstFrame = null)
         {
             var game = GameTestHost.Start(scene, dataFolder, contentFolder: contentFolder);
+            beforeFirstFrame?.Invoke(game.Engine);
             game.Host.RunFrame();
             SolutionRunner.WaitForFadeIn(game.Host);
             return new MenuSession(game);
