@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvik.Game.Level;
 using Torvik.Game.Ui;
+using Torvik.Platform.Audio;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
@@ -325,6 +326,7 @@ namespace Torvik.Game.Building
         {
             RestoreHeldObjColors();
             GameManager.SetColliders(held, true);
+            GetComponent<AudioSource>()?.Play();
             var position = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
             builtObjects.Add(new BuiltObject { PrefabIndex = heldIndex, Position = position, Mode = BuildingMode });
             SaveDraft();

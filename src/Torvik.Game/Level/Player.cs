@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Game.Camera;
+using Torvik.Platform.Audio;
 using Torvik.Platform.Objects;
 using MainCamera = Torvik.Platform.Rendering.Camera;
 
@@ -9,6 +10,7 @@ namespace Torvik.Game.Level
     public sealed class Player : Behaviour
     {
         private CameraMovementArea? playArea;
+        private bool leaving;
 
         protected override void OnStart() => playArea = MainCamera.Main(Engine)?.GetComponent<CameraMovementArea>();
 
@@ -22,8 +24,12 @@ namespace Torvik.Game.Level
             if (clamped == new Vector2(position.X, position.Y))
                 return;
             var exit = FindFirst<Exit>();
-            if (exit == null || !exit.ExitReached)
-                FindFirst<GameManager>()?.Restart();
+            if (leaving || exit is { ExitReached: true })
+                return;
+            // The reload comes at the end of the frame; the sound plays on past the ball.
+            leaving = true;
+            GetComponent<AudioSource>()?.Play();
+            FindFirst<GameManager>()?.Restart();
         }
 
         /// <summary>The lower bound is tested first, so a reversed range does not throw.</summary>

@@ -17,6 +17,9 @@ namespace Torvik.Game.Level
 
         public int Counter => counter;
 
+        /// <summary>True from Set until the figure reaches its target.</summary>
+        public bool IsCounting => count && Enabled && counter != target;
+
         protected override void OnStart()
         {
             text = GetComponent<Text>();

@@ -17,8 +17,12 @@ namespace Torvik.Platform.Ui
         /// <summary>Runs the click event as a click would, if the button is active, enabled and interactable.</summary>
         public void Press()
         {
-            if (IsInteractable)
-                onClick.Invoke();
+            if (!IsInteractable)
+                return;
+            // Looked up first: the click may take the button out of its canvas.
+            var sound = PressSound.For(this);
+            onClick.Invoke();
+            sound?.Play();
         }
     }
 }

@@ -40,8 +40,11 @@ namespace Torvik.Platform.Ui
 
         public void OnPointerClick(PointerEventData pointer)
         {
-            if (IsInteractable)
-                IsOn = !isOn;
+            if (!IsInteractable)
+                return;
+            var sound = PressSound.For(this);
+            IsOn = !isOn;
+            sound?.Play();
         }
 
         protected internal override void OnEnable()
