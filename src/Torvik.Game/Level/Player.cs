@@ -10,7 +10,6 @@ namespace Torvik.Game.Level
     public sealed class Player : Behaviour
     {
         private CameraMovementArea? playArea;
-        private bool leaving;
 
         protected override void OnStart() => playArea = MainCamera.Main(Engine)?.GetComponent<CameraMovementArea>();
 
@@ -23,13 +22,11 @@ namespace Torvik.Game.Level
             var clamped = new Vector2(Clamp(position.X, points[0], points[1]), Clamp(position.Y, points[2], points[3]));
             if (clamped == new Vector2(position.X, position.Y))
                 return;
-            var exit = FindFirst<Exit>();
-            if (leaving || exit is { ExitReached: true })
+            if (FindFirst<Exit>() is { ExitReached: true } || FindFirst<GameManager>() is not { } controller)
                 return;
-            // The reload comes at the end of the frame; the sound plays on past the ball.
-            leaving = true;
+            // The reload at the end of the frame takes the ball; its sound plays on into the new start.
             GetComponent<AudioSource>()?.Play();
-            FindFirst<GameManager>()?.Restart();
+            controller.Restart();
         }
 
         /// <summary>The lower bound is tested first, so a reversed range does not throw.</summary>

@@ -28,8 +28,11 @@ namespace Torvik.Game.Tests.Audio
             using var game = GameTestHost.Start("MainMenu");
             double Loudness(AudioSource source) => Peak(source.Clip!) * source.Volume;
             var music = Loudness(game.Engine.FindByName("Music")!.GetComponent<AudioSource>()!);
-            var effects = new[] { "Explosion", "Spring", "Star" }
-                .Select(t => Loudness(game.Engine.Content.Templates.Get("Templates/" + t).GetComponent<AudioSource>()!))
+            // The gadgets' and the ball's sounds, and every one of the level HUD: clicks, placing, coins, the jingle.
+            var effects = new[] { "Explosion", "Spring", "Star", "Ball", "LevelHud" }
+                .SelectMany(t => game.Engine.Content.Templates.Get("Templates/" + t).GetComponentsInChildren<AudioSource>(includeInactive: true))
+                .Where(s => !s.Loop)
+                .Select(Loudness)
                 .OrderDescending().ToList();
 
             var together = (music + effects[0] + effects[1]) * MonoToStereoGain;
