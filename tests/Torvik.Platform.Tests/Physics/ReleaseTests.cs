@@ -11,13 +11,15 @@ namespace Torvik.Platform.Tests.Physics
     public sealed class ReleaseTests
     {
         [Theory]
-        [InlineData(RigidbodyType2D.Dynamic)]
-        [InlineData(RigidbodyType2D.Kinematic)]
-        [InlineData(null)]
-        public void Destroyed_objects_with_colliders_are_not_held_by_the_world_once_fewer_shapes_stand(RigidbodyType2D? body)
+        [InlineData(RigidbodyType2D.Dynamic, false)]
+        [InlineData(RigidbodyType2D.Kinematic, false)]
+        [InlineData(null, false)]
+        // Resting on each other, the crates are solved together, as one island.
+        [InlineData(RigidbodyType2D.Dynamic, true)]
+        public void Destroyed_objects_with_colliders_are_not_held_by_the_world_once_fewer_shapes_stand(RigidbodyType2D? body, bool stacked)
         {
             using var game = TestGame.Start();
-            var gone = Crowd(game, 40, body);
+            var gone = Crowd(game, 40, body, stacked);
             game.Host.RunFrame();
             game.Engine.Box("Survivor", new Vector2(0, -20), new Vector2(1, 1), body);
             game.RunSteps(3);
@@ -30,13 +32,13 @@ namespace Torvik.Platform.Tests.Physics
         }
 
         /// <summary>Objects with colliders (and bodies, if given), destroyed at the end of the frame; weak references to them and their components.</summary>
-        private static List<WeakReference> Crowd(TestGame game, int count, RigidbodyType2D? body)
+        private static List<WeakReference> Crowd(TestGame game, int count, RigidbodyType2D? body, bool stacked)
         {
             var engine = game.Engine;
-            var refs = new List<WeakReference>();
+            var refs = new List<WeakReference> { new(engine.Box("Ground", new Vector2(0, -1), new Vector2(4, 1))) };
             for (var i = 0; i < count; i++)
             {
-                var obj = engine.Box("Crate" + i, new Vector2(i * 2, 0), new Vector2(1, 1), body);
+                var obj = engine.Box("Crate" + i, stacked ? new Vector2(0, i) : new Vector2(i * 2, 0), new Vector2(1, 1), body);
                 refs.Add(new WeakReference(obj));
                 refs.AddRange(obj.Components.Select(c => new WeakReference(c)));
             }
