@@ -28,10 +28,12 @@ namespace Torvik.Game.Tests.Soak
             var kept = KeptAlive(game.Engine);
             var routines = game.Engine.Routines.Count;
 
-            var watched = new List<Watched>();
-            tour.Round(watch: watched);
             for (var i = 0; i < LaterRounds; i++)
                 tour.Round(watch: null);
+            // The last round is the one watched: what holds on to the screen seen last (a scratch array of the physics package)
+            // lets go of earlier ones as later ones overwrite them.
+            var watched = new List<Watched>();
+            tour.Round(watch: watched);
 
             Assert.Equal("MainMenu", game.Engine.Scenes.Active.Name);
             Assert.Equal(kept, KeptAlive(game.Engine));
