@@ -18,9 +18,13 @@ namespace Torvik.Desktop.Tests
         private readonly string data = Directory.CreateTempSubdirectory("torvik-real-fonts-").FullName;
         private readonly FontLibrary fonts;
 
+        private readonly string levelServiceUrl;
+
         /// <param name="language">The language index, chosen in an earlier run as a player does.</param>
-        public RealFontGame(string scene, int language = 0)
+        /// <param name="levelServiceUrl">The level service the community scenes talk to; one that is not there when left out.</param>
+        public RealFontGame(string scene, int language = 0, string levelServiceUrl = "https://layout.invalid")
         {
+            this.levelServiceUrl = levelServiceUrl;
             using (var earlier = NewHost())
             {
                 earlier.LoadScene("MainMenu");
@@ -54,7 +58,7 @@ namespace Torvik.Desktop.Tests
 
         private HeadlessHost NewHost() => new(new HeadlessOptions
         {
-            Settings = new GameSettings { DataFolder = data, PrefsPassword = "layout only", LevelServiceUrl = "https://layout.invalid" },
+            Settings = new GameSettings { DataFolder = data, PrefsPassword = "layout only", LevelServiceUrl = levelServiceUrl },
             ComponentAssemblies = [GameLibrary.Assembly],
             ScreenWidth = 1280,
             ScreenHeight = 720,

@@ -8,6 +8,28 @@ namespace Torvik.LevelService.Tests
     public abstract partial class LevelServiceSuite
     {
         [SuiteFact]
+        public async Task Instances_sharing_the_store_see_each_others_uploads_and_names()
+        {
+            await using var first = await Store.StartAsync();
+            await using var second = await Store.StartAsync();
+            using var viaFirst = new LevelServiceClient(first.BaseAddress);
+            using var viaSecond = new LevelServiceClient(second.BaseAddress);
+            Assert.Empty(await viaSecond.ListAsync());
+
+            await viaFirst.UploadOkAsync(Numbered(1));
+
+            // The second instance hears of the upload from the store, a moment later: from PostgreSQL's notices, or from
+            // the SQLite file that another service (a game's own on the same data folder, say) wrote to.
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while ((await viaSecond.ListAsync()).Count == 0 && DateTime.UtcNow < deadline)
+                await Task.Delay(50);
+            Assert.Equal([Numbered(1).LevelName], (await viaSecond.ListAsync()).Select(line => line.Name));
+            Assert.Equal(Numbered(1).Text, await viaSecond.DownloadAsync(Numbered(1).LevelName));
+            using var taken = await viaSecond.UploadAsync(Numbered(1));
+            Assert.Equal(HttpStatusCode.Conflict, taken.StatusCode);
+        }
+
+        [SuiteFact]
         public async Task The_list_holds_the_newest_levels_only_and_older_ones_stay_downloadable()
         {
             var forms = Enumerable.Range(0, 8).Select(Numbered).ToList();

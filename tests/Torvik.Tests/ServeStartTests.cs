@@ -27,6 +27,10 @@ namespace Torvik.Tests
             { " ; ;", "serve: --urls names no address to listen on, got ' ; ;'" },
             { "notaurl", "serve: --urls holds 'notaurl', which is not an address to listen on: Invalid url: 'notaurl'" },
             { "http://127.0.0.1:5170;http://", "serve: --urls holds 'http://', which is not an address to listen on: Invalid url: 'http://'" },
+            // A port that is no number would be read into the host, and a host that is no name listens on every interface.
+            { "http://127.0.0.1:abc", "serve: --urls holds 'http://127.0.0.1:abc', which is not an address to listen on: '127.0.0.1:abc' is not a host name or IP address followed by a port number" },
+            { "http://[::1]:51x0", "serve: --urls holds 'http://[::1]:51x0', which is not an address to listen on: '[::1]:51x0' is not a host name or IP address followed by a port number" },
+            { "http://localhost:", "serve: --urls holds 'http://localhost:', which is not an address to listen on: 'localhost:' is not a host name or IP address followed by a port number" },
         };
 
         [Theory]

@@ -111,8 +111,7 @@ namespace Torvik.Game.Building
         /// <summary>Takes a placed gadget away: forgotten, its item given back to its button, recorded for undo.</summary>
         public void Remove(DestroyOnClick removal)
         {
-            var entry = builtObjects.FirstOrDefault(b => b.Position == removal.startPos);
-            if (entry != null)
+            if (Recorded(removal) is { } entry)
                 history.Record(new BuildStep(false, entry.PrefabIndex, entry.Position, removal.Btn));
             TakeAway(removal);
         }
@@ -226,11 +225,12 @@ namespace Torvik.Game.Building
 
         public List<BuiltObject> GetBuiltObjectsList() => builtObjects;
 
-        public void RemoveFromBuiltObjectsList(Vector3 pos)
+        /// <summary>Forgets the one placement recorded for the gadget, matched exactly on the point it was stored at.</summary>
+        public void RemoveFromBuiltObjectsList(DestroyOnClick removal)
         {
             Log.Debug("SIZE" + builtObjects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            // The recorded point is matched exactly, as it was stored.
-            builtObjects.RemoveAll(b => b.Position.X == pos.X && b.Position.Y == pos.Y);
+            if (Recorded(removal) is { } entry)
+                builtObjects.Remove(entry);
             SaveDraft();
         }
 
@@ -332,6 +332,7 @@ namespace Torvik.Game.Building
             if (held.GetComponent<DestroyOnClick>() is { } removal)
             {
                 removal.startPos = position;
+                removal.PrefabIndex = heldIndex;
                 removal.Btn = CurrentBtn;
             }
             if (CurrentBtn != null)
@@ -345,7 +346,7 @@ namespace Torvik.Game.Building
         {
             if (step.Placed == undo)
             {
-                var removal = FindAll<DestroyOnClick>().FirstOrDefault(r => r.startPos == step.Position);
+                var removal = FindAll<DestroyOnClick>().FirstOrDefault(r => r.startPos == step.Position && r.PrefabIndex == step.PrefabIndex);
                 if (removal != null)
                     TakeAway(removal);
                 return;
@@ -368,18 +369,22 @@ namespace Torvik.Game.Building
                 PlacedDraft.Save(Engine.Prefs, DraftPrefKey, builtObjects.Where(b => b.Mode == BuildingMode));
         }
 
+        private BuiltObject? Recorded(DestroyOnClick removal) =>
+            builtObjects.FirstOrDefault(b => b.Mode == BuildingMode && b.Position == removal.startPos && b.PrefabIndex == removal.PrefabIndex);
+
         private DestroyOnClick CreatePlaced(int prefabIndex, Vector2 position)
         {
             var copy = Instantiate(ObjectsList[prefabIndex], new Vector3(position, 0), Quaternion.Identity);
             var removal = copy.GetComponent<DestroyOnClick>() ?? copy.AddComponent<DestroyOnClick>();
             removal.startPos = new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y);
+            removal.PrefabIndex = prefabIndex;
             GameManager.SetColliders(copy, true);
             return removal;
         }
 
         private void TakeAway(DestroyOnClick removal)
         {
-            RemoveFromBuiltObjectsList(new Vector3(removal.startPos, 0));
+            RemoveFromBuiltObjectsList(removal);
             if (removal.Btn is { IsDestroyed: false } button)
             {
                 button.currentAmount--;

@@ -8,6 +8,9 @@ namespace Torvik.Game.Building
     public sealed class DestroyOnClick : Behaviour, IPointerPressHandler
     {
         public Vector2 startPos;
+
+        /// <summary>The template it was made from: a trigger such as the exit shares its cell with another gadget.</summary>
+        public int PrefabIndex = -1;
         public ItemBtn? Btn;
 
         public void OnPointerPressed()

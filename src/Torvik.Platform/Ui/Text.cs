@@ -39,8 +39,11 @@ namespace Torvik.Platform.Ui
         [Loadable]
         private int maxSize = 40;
 
-        private float scroll;
+        /// <summary>Cut off what lies outside the rectangle rather than draw it.</summary>
+        [Loadable]
         private bool clipsToRect;
+
+        private float scroll;
         private LayoutKey? cachedFor;
         private TextLayout? cached;
 

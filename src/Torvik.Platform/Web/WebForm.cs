@@ -27,11 +27,21 @@ namespace Torvik.Platform.Web
             {
                 var part = new ByteArrayContent(data);
                 part.Headers.ContentType = new MediaTypeHeaderValue(contentType);
-                form.Add(part, name, fileName);
+                part.Headers.ContentDisposition = new ContentDispositionHeaderValue("form-data")
+                {
+                    Name = Quoted(name),
+                    // filename* (RFC 5987) carries the text exactly. The plain filename is for readers that know no other:
+                    // a quote or backslash there would end or break the quoted string, so they go as browsers send a quote.
+                    FileName = Quoted(fileName.Replace("\"", "%22", StringComparison.Ordinal).Replace("\\", "%5C", StringComparison.Ordinal)),
+                    FileNameStar = fileName,
+                };
+                form.Add(part);
                 return part;
             });
             return this;
         }
+
+        private static string Quoted(string value) => "\"" + value + "\"";
 
         internal MultipartFormDataContent ToContent()
         {

@@ -19,17 +19,29 @@ namespace Torvik.Commands
             }
             foreach (var address in addresses)
             {
+                BindingAddress parsed;
                 try
                 {
-                    BindingAddress.Parse(address);
+                    parsed = BindingAddress.Parse(address);
                 }
                 catch (FormatException e)
                 {
                     refusal = $"{source} holds '{address}', which is not an address to listen on: {e.Message}";
                     return null;
                 }
+                // The parser reads a port that is no number into the host, and the web server listens on every
+                // interface for a host it cannot resolve: a typo would open the service to the network on port 80.
+                if (!parsed.IsUnixPipe && !IsHost(parsed.Host))
+                {
+                    refusal = $"{source} holds '{address}', which is not an address to listen on: '{parsed.Host}' is not a host name or IP address followed by a port number";
+                    return null;
+                }
             }
             return addresses;
         }
+
+        /// <summary>A name, an IP address (IPv6 in brackets) or the web server's wildcards.</summary>
+        private static bool IsHost(string host) =>
+            host is "*" or "+" || Uri.CheckHostName(host.StartsWith('[') && host.EndsWith(']') ? host[1..^1] : host) != UriHostNameType.Unknown;
     }
 }

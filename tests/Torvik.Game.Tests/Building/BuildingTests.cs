@@ -250,18 +250,20 @@ namespace Torvik.Game.Tests.Building
         }
 
         [Fact]
-        public void The_placed_list_forgets_exact_points_and_keeps_other_modes_on_reset()
+        public void The_placed_list_forgets_the_one_gadget_taken_at_its_exact_point_and_keeps_other_modes_on_reset()
         {
             using var level = LevelSession.Start("Level3");
             var list = BuildingManager.builtObjects;
             list.AddRange([
                 new BuiltObject { PrefabIndex = 0, Position = new Vector2(1, 2), Mode = BuildingManagerMode.PLAYING },
+                new BuiltObject { PrefabIndex = 1, Position = new Vector2(1, 2), Mode = BuildingManagerMode.PLAYING },
                 new BuiltObject { PrefabIndex = 1, Position = new Vector2(1, 2), Mode = BuildingManagerMode.LEVEL_EDITING },
-                new BuiltObject { PrefabIndex = 1, Position = new Vector2(1, 2.5f), Mode = BuildingManagerMode.LEVEL_EDITING },
+                new BuiltObject { PrefabIndex = 1, Position = new Vector2(1, 2.5f), Mode = BuildingManagerMode.PLAYING },
             ]);
-            level.Builder.RemoveFromBuiltObjectsList(new Vector3(1, 2, 9));
-            Assert.Equal([new Vector2(1, 2.5f)], list.Select(b => b.Position));
-            Assert.Contains("SIZE3", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug));
+            level.Builder.RemoveFromBuiltObjectsList(new DestroyOnClick { startPos = new Vector2(1, 2), PrefabIndex = 1 });
+            Assert.Equal([(0, new Vector2(1, 2)), (1, new Vector2(1, 2)), (1, new Vector2(1, 2.5f))], list.Select(b => (b.PrefabIndex, b.Position)));
+            Assert.Equal(BuildingManagerMode.LEVEL_EDITING, list[1].Mode);
+            Assert.Contains("SIZE4", level.Game.Host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Debug));
 
             list.Add(new BuiltObject { PrefabIndex = 0, Position = Vector2.Zero, Mode = BuildingManagerMode.PLAYING });
             level.Builder.ResetBuiltObjectsList();

@@ -521,6 +521,57 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void A_gadget_taken_from_a_cell_it_shares_with_another_leaves_the_other_in_the_level()
+        {
+            // The exit is a trigger: the ball, or a spring, may be put down on its cell.
+            var shared = new Vector2(-4, 2);
+            var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
+            try
+            {
+                string[] left;
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                {
+                    editor.Player.Place(1, shared);
+                    editor.Player.Place(0, shared);
+                    editor.Player.Place(2, new Vector2(0, -3));
+                    editor.Game.Host.Click(editor.Player.ScreenPointOfWorld(shared));
+                    editor.Game.Host.RunFrames(2);
+                    left = editor.Gadgets();
+                    Assert.Equal(2, left.Length);
+                    Assert.Equal(left.Select(n => n.Replace("(Clone)", "", StringComparison.Ordinal)).Order(),
+                        BuildingManager.builtObjects.Select(b => editor.Game.Engine.FindFirst<BuildingManager>()!.ObjectsList[b.PrefabIndex].Name).Order());
+
+                    // Undone, the gadget taken comes back; undoing its placing then takes it, not its neighbour.
+                    editor.Game.Host.HoldKey(Key.LeftControl);
+                    editor.Game.Host.PressKey(Key.Z);
+                    editor.Game.Host.RunFrame();
+                    Assert.Equal(["Ball(Clone)", "Exit(Clone)", "Spring(Clone)"], editor.Gadgets());
+                    editor.Game.Host.PressKey(Key.Z);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PressKey(Key.Z);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.ReleaseKey(Key.LeftControl);
+                    Assert.Equal(["Exit(Clone)"], editor.Gadgets());
+                    editor.Game.Host.HoldKey(Key.LeftControl);
+                    editor.Game.Host.PressKey(Key.Y);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PressKey(Key.Y);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.PressKey(Key.Y);
+                    editor.Game.Host.RunFrame();
+                    editor.Game.Host.ReleaseKey(Key.LeftControl);
+                    Assert.Equal(left, editor.Gadgets());
+                }
+                using (var editor = Screen.Open("LevelEditor", "https://levels.example.com", dataFolder: folder))
+                    Assert.Equal(left, editor.Gadgets());
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public void A_saved_draft_line_that_cannot_be_read_is_reported_and_the_rest_comes_back()
         {
             var folder = Directory.CreateTempSubdirectory("torvik-game-").FullName;
@@ -539,6 +590,35 @@ namespace Torvik.Game.Tests.Community
             {
                 Directory.Delete(folder, recursive: true);
             }
+        }
+
+        [Theory]
+        // the name typed, the start of the box shown (null: published and listed as typed)
+        [InlineData("say \"hi\"", null)]
+        [InlineData("\"Boom\"", null)]
+        [InlineData("Ünï \"q\" ü", null)]
+        [InlineData("a\\", PlayerNotice.UploadRefused)]
+        public async Task A_name_with_quotes_or_a_backslash_reaches_the_service_as_typed(string name, string? refused)
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            using (var editor = Screen.Open("LevelEditor", service.Url))
+            {
+                editor.BuildAndOpenFrame("Ann \"A\"", name);
+                editor.Click(Frame + "Publish");
+                Assert.True(editor.Game.Host.RunUntil(() => editor.Publish.IsReady || editor.Caption == editor.Localized(PlayerNotice.Uploaded), Patience),
+                    $"the upload of \"{name}\" never ended: {string.Join(", ", editor.Game.Host.Logs.Messages(LogLevel.Error))}");
+                editor.Game.Host.RunFrames(5);
+                if (refused != null)
+                {
+                    Assert.StartsWith(editor.Localized(refused), Assert.Single(editor.Shown), StringComparison.Ordinal);
+                    Assert.Contains("\"\\\"", editor.Shown.Single(), StringComparison.Ordinal);
+                    return;
+                }
+                Assert.Equal(editor.Localized(PlayerNotice.Uploaded), editor.Caption);
+            }
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(1);
+            Assert.Equal([name], list.LevelButtons());
         }
 
         [Fact]
@@ -583,6 +663,34 @@ namespace Torvik.Game.Tests.Community
             Assert.True(list.Game.Host.RunUntil(() => first.IsDestroyed && engine.FindFirst<LoadLevelAtStart>() != null, 5));
             Assert.Equal("CommunityLevel", engine.Scenes.Active.Name);
             Assert.Equal(1, engine.Prefs.GetInt(CommunityPrefKeys.CurrentCommunityLevelIndex));
+        }
+
+        [Fact]
+        public async Task Shared_levels_won_one_after_another_lead_on_through_the_end_windows_next_button_and_back_to_the_list()
+        {
+            await using var service = await LocalLevelService.StartAsync();
+            // The ball drops into the exit, which stands on a block.
+            foreach (var name in new[] { "Drop A", "Drop B" })
+                Publish(service, name, (0, new Vector2(0, 2)), (1, new Vector2(0, -2)), (6, new Vector2(0, -4)));
+            using var list = Screen.Open("CommunityLevels", service.Url);
+            list.WaitForList(2);
+            var engine = list.Game.Engine;
+            list.Player.Click(engine.FindAll<CommunityLvlBtn>().First().GameObject);
+
+            foreach (var _ in new[] { "Drop B", "Drop A" })
+            {
+                Assert.True(list.Game.Host.RunUntil(() => engine.Scenes.Active.Name == "CommunityLevel" && list.Gadgets().Length == 3 && list.Player.Ui("/LevelHud/MainCanvas/Play").GetComponent<Button>()!.Interactable, Patience), "the level was not built");
+                SolutionRunner.WaitForFadeIn(list.Game.Host);
+                var loader = engine.FindFirst<LoadLevelAtStart>()!;
+                list.Player.Play();
+                var window = list.Player.Ui("/LevelHud/EndCanvas/EndWindow");
+                Assert.True(list.Game.Host.RunUntil(() => window.ActiveSelf, 20), "the ball did not reach the exit");
+                // The window flies in before its buttons can be pressed where they stay.
+                list.Game.Host.RunSeconds(2);
+                list.Player.Click(window.Transform.Find("Next")!.GameObject);
+                Assert.True(list.Game.Host.RunUntil(() => loader.IsDestroyed, 5), "next did not leave the level");
+            }
+            Assert.True(list.Game.Host.RunUntil(() => engine.Scenes.Active.Name == "CommunityLevels", 5));
         }
 
         [Fact]

@@ -3,10 +3,16 @@ using Microsoft.Data.Sqlite;
 
 namespace Torvik.LevelService.Storage.Sqlite
 {
-    /// <summary>The default store: one SQLite file in the data folder, in WAL mode with a full sync at every commit.</summary>
-    public sealed class SqliteLevelStore : SqlLevelStore
+    /// <summary>
+    /// The default store: one SQLite file in the data folder, in WAL mode with a full sync at every commit. Other
+    /// services may write to the same file: `serve` and a game's own service both keep levels.db in the data folder.
+    /// </summary>
+    public sealed class SqliteLevelStore : SqlLevelStore, ILevelChangeFeed
     {
         public const string FileName = "levels.db";
+
+        /// <summary>SQLite announces no commits: the file is asked this often whether anyone committed.</summary>
+        public static readonly TimeSpan ChangePollInterval = TimeSpan.FromSeconds(1);
 
         private static readonly string[] Steps =
         [
@@ -63,6 +69,26 @@ namespace Torvik.LevelService.Storage.Sqlite
             // A 16 MiB page cache (instead of 2 MiB) keeps the name indexes of a large store in memory while uploads go in.
             await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -16384;", cancellationToken);
             return connection;
+        }
+
+        public async Task ListenAsync(Action onChange, CancellationToken cancellationToken)
+        {
+            // data_version moves when a connection other than this one commits, in this process or in another.
+            await using var connection = (SqliteConnection)await OpenAsync(cancellationToken);
+            await using var ask = connection.CreateCommand();
+            ask.CommandText = "PRAGMA data_version";
+            var seen = await ask.ExecuteScalarAsync(cancellationToken);
+            // Whatever was committed before the first look was never announced.
+            onChange();
+            using var timer = new PeriodicTimer(ChangePollInterval);
+            while (await timer.WaitForNextTickAsync(cancellationToken))
+            {
+                var now = await ask.ExecuteScalarAsync(cancellationToken);
+                if (Equals(now, seen))
+                    continue;
+                seen = now;
+                onChange();
+            }
         }
 
         protected override ValueTask DisposeConnectionsAsync()
