@@ -16,6 +16,7 @@ namespace Torvik
                 Console.Error.WriteLine(e.Message);
                 return 2;
             }
+            GameStartup.ReadSettingsAhead(settings);
             return CommandCatalog.Root(settings).Parse(others).Invoke();
         }
     }

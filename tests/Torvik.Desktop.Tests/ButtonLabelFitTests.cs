@@ -1,15 +1,22 @@
 using Torvik.Game.Ui;
+using Torvik.Platform.Input;
 using Torvik.Platform.Maths;
 using Torvik.Platform.Ui;
 
 namespace Torvik.Desktop.Tests
 {
-    /// <summary>The words on the menus', the shop's, the editor's and the community list's buttons, in every language, measured with the real fonts.</summary>
+    /// <summary>The words on the menus', the shop's, the editor's, the community list's and the prompts' buttons, in every language, measured with the real fonts.</summary>
     [Collection(HeadlessGameCollection.Name)]
     public sealed class ButtonLabelFitTests
     {
-        /// <summary>Room kept between a label's text and the button's rim on either side, in canvas units.</summary>
-        private const float Margin = 10;
+        /// <summary>
+        /// Room kept between a label's text and the button's edge on either side, in canvas units: the rim's round ends
+        /// come further in than its width at the height of the letters.
+        /// </summary>
+        private const float Margin = 20;
+
+        /// <summary>The dark rim's width, in canvas units: letters stay off it above and below too.</summary>
+        private const float RimWidth = 10;
 
         public static TheoryData<string, int> ScenesAndLanguages()
         {
@@ -27,6 +34,8 @@ namespace Torvik.Desktop.Tests
         public void Every_button_label_lies_inside_its_button_clear_of_the_rim(string scene, int language)
         {
             using var game = new RealFontGame(scene, language);
+            // The fan page popup and the review box (keys F and G) come up over any scene that has them.
+            game.Host.PressKey(Key.F).PressKey(Key.G);
             game.Host.RunFrame();
             var checkedLabels = 0;
             foreach (var button in game.Host.Engine.FindAll<Button>())
@@ -37,7 +46,8 @@ namespace Torvik.Desktop.Tests
                         continue;
                     var rim = RectTransform.Of(button.GameObject).ScreenRect;
                     var margin = Margin * label.ScaleFactor;
-                    var room = new Rect(rim.X + margin, rim.Y, rim.Width - (2 * margin), rim.Height);
+                    var rimWidth = RimWidth * label.ScaleFactor;
+                    var room = new Rect(rim.X + margin, rim.Y + rimWidth, rim.Width - (2 * margin), rim.Height - (2 * rimWidth));
                     // A label may be laid out on two lines where the button is tall enough: every line must fit.
                     for (var index = 0; index < label.Layout.Lines.Count; index++)
                     {

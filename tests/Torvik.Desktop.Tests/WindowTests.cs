@@ -293,6 +293,7 @@ namespace Torvik.Desktop.Tests
         [InlineData("--scene Showcase --frames 0", 2, "--frames must be at least 1, got 0")]
         [InlineData("--scene LevelsMenu --size 20000x10000", 2, "--size 20000x10000 is larger than the renderer draws: at most 16384 pixels a side")]
         [InlineData("--scene Showcase --size 1280x16385", 2, "--size 1280x16385 is larger than the renderer draws: at most 16384 pixels a side")]
+        [InlineData("--scene Showcase --Torvik:RandomSeed=abc", 2, "cannot read the settings: Failed to convert configuration value 'abc' at 'Torvik:RandomSeed' to type 'System.Int32'.")]
         public void Shot_refuses_what_it_cannot_picture_with_a_reason(string arguments, int expectedCode, string reason)
         {
             var (code, output) = VirtualDisplay.Run($"""dotnet "$1" shot --out "$2/refused.png" {arguments} --Torvik:DataFolder="$2/data" """,

@@ -62,10 +62,20 @@ namespace Torvik.Tests
             Assert.Equal(1, status);
         }
 
-        private (int Status, string Errors) Serve(string urls)
+        [Fact]
+        public void A_setting_of_the_wrong_type_is_told_in_one_line()
+        {
+            var (status, errors) = Serve("http://127.0.0.1:0", "--Torvik:WebTimeoutSeconds=soon");
+
+            Assert.Equal("cannot read the settings: Failed to convert configuration value 'soon' at 'Torvik:WebTimeoutSeconds' to type 'System.Double'.", errors.TrimEnd('\n'));
+            Assert.Equal(2, status);
+        }
+
+        private (int Status, string Errors) Serve(string urls, params string[] settings)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var word in new[] { Path.Combine(AppContext.BaseDirectory, "Torvik.dll"), "serve", "--urls", urls, "--Torvik:DataFolder=" + dataFolder })
+            string[] words = [Path.Combine(AppContext.BaseDirectory, "Torvik.dll"), "serve", "--urls", urls, "--Torvik:DataFolder=" + dataFolder, .. settings];
+            foreach (var word in words)
                 start.ArgumentList.Add(word);
             using var process = Process.Start(start) ?? throw new InvalidOperationException("serve did not start");
             var output = process.StandardOutput.ReadToEndAsync();

@@ -12,7 +12,9 @@ namespace Torvik.Game.Building
         public const int Unlimited = -1;
         public const string UnlimitedText = "∞";
 
+        [Range(Unlimited)]
         public int NormalModeLimit = -1;
+        [Range(Unlimited)]
         public int HardcoreModeLimit;
         public int currentAmount;
         public string NameToSearchFor = "";

@@ -9,7 +9,7 @@ namespace Torvik.Game.Camera
     /// size (most zoomed in), <see cref="cameraZoomMin"/> the largest. Sizes and limits are set for a 16:9 window;
     /// a narrower one widens them alike (<see cref="DesignedView"/>), so every window shows at least the width laid out.
     /// </summary>
-    public sealed class CameraZoom_new : Behaviour
+    public sealed class CameraZoom_new : Behaviour, ILoadChecked
     {
         /// <summary>Desktop zoom target (orthographic size).</summary>
         public int cameraCurrentZoom;
@@ -28,6 +28,12 @@ namespace Torvik.Game.Camera
 
         /// <summary>The window shape's factor the pinched size was last fitted to.</summary>
         private float widening;
+
+        /// <summary>A start zoom beyond the limits shows a view the wheel can never come back to.</summary>
+        public string? LoadProblem() =>
+            cameraZoomMin >= cameraZoomMax && cameraZoomMax > 0 && (cameraCurrentZoom < cameraZoomMax || cameraCurrentZoom > cameraZoomMin)
+                ? $"cameraCurrentZoom {cameraCurrentZoom} is outside the limits, {cameraZoomMax} (cameraZoomMax, nearest) to {cameraZoomMin} (cameraZoomMin, farthest)"
+                : null;
 
         private float Widening => DesignedView.Widening(Engine.Screen.Aspect);
 

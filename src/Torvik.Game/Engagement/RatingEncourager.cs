@@ -41,21 +41,30 @@ namespace Torvik.Game.Engagement
                 Engine.Scenes.Loaded -= OnSceneLoaded;
         }
 
-        /// <summary>The developer key G asks at once, without the conditions.</summary>
+        /// <summary>The developer key G asks at once, without the conditions, a "later" of this start included.</summary>
         public void AskNow()
         {
             gameManager = FindFirst<GameManager>();
-            AskForReview();
+            Ask();
         }
 
+        /// <summary>Asks unless the player said "later" during this start of the game.</summary>
         public void AskForReview()
         {
-            // The box is shown on Android and on the desktop; iOS asks through its own store, so only the event goes out.
-            if (Engine.Platform.Kind == PlatformKind.Android || Engine.Platform.IsEditor)
+            var prefs = Engine.Prefs;
+            var remindWaiting = prefs.GetString(RatingPrompt.RateHint) == RatingPrompt.Remind && prefs.GetInt(RatingPrompt.LastAskedSession) == prefs.GetInt(PrefKeys.Sessions);
+            if (remindWaiting && ShowsBox)
+                return;
+            Ask();
+        }
+
+        // The box is shown on Android and on the desktop; iOS asks through its own store, so only the event goes out.
+        private bool ShowsBox => Engine.Platform.Kind == PlatformKind.Android || Engine.Platform.IsEditor;
+
+        private void Ask()
+        {
+            if (ShowsBox)
             {
-                var prefs = Engine.Prefs;
-                if (prefs.GetString(RatingPrompt.RateHint) == RatingPrompt.Remind && prefs.GetInt(RatingPrompt.LastAskedSession) == prefs.GetInt(PrefKeys.Sessions))
-                    return;
                 gameManager?.ShowHud(false);
                 askForReviewMessageBox?.SetActive(true);
             }

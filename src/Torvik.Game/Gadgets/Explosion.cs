@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Torvik.Platform.Audio;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
-using Torvik.Platform.Routines;
 
 namespace Torvik.Game.Gadgets
 {
@@ -17,10 +15,17 @@ namespace Torvik.Game.Gadgets
         /// <summary>Carried by the template; a blast pushes, it never damages.</summary>
         public int Damage;
 
-        protected override void OnStart()
+        private float pushedFor;
+
+        protected override void OnStart() => GetComponent<AudioSource>()?.Play();
+
+        // Timed in physics steps: a wait resumed by the frame would push for more steps at a higher play speed.
+        protected override void OnPhysicsStep()
         {
-            GetComponent<AudioSource>()?.Play();
-            StartRoutine(endExplosion());
+            pushedFor += Time.DeltaTime;
+            // Half a step over, so the steps that make up the push time all push and rounding cannot drop the last.
+            if (pushedFor >= PushSeconds + (Time.DeltaTime / 2) && GetComponent<Collider2D>() is { Enabled: true } area)
+                area.Enabled = false;
         }
 
         public void OnTriggerEnter(Collider2D other)
@@ -36,13 +41,6 @@ namespace Torvik.Game.Gadgets
             // A body all but on the centre would get an infinite push; it gets none, as one exactly on it does.
             if (float.IsFinite(impulse.X) && float.IsFinite(impulse.Y))
                 body.AddImpulse(new Vector2(impulse.X, impulse.Y));
-        }
-
-        private IEnumerator endExplosion()
-        {
-            yield return new WaitForSeconds(PushSeconds);
-            if (GetComponent<Collider2D>() is { } area)
-                area.Enabled = false;
         }
     }
 }

@@ -37,7 +37,8 @@ namespace Torvik.Game.Gadgets
                 objectsToAttract.Remove(other.GameObject);
         }
 
-        protected override void OnFrame()
+        // Pulled at each physics step, so the pull per step, and what it does, is the same at every play speed and frame rate.
+        protected override void OnPhysicsStep()
         {
             if (objectsToAttract.Count == 0)
                 return;
@@ -46,8 +47,12 @@ namespace Torvik.Game.Gadgets
                 ReportOnce(GameObject, "the magnet's parent has no Rigidbody2D to pull back or turn");
             var a = Transform.Position;
             var sum = Vector2.Zero;
+            var pulled = 0;
             foreach (var held in objectsToAttract)
             {
+                // Gone since the last step: its leaving is told only after this step.
+                if (held.IsDestroyed || !held.ActiveInHierarchy)
+                    continue;
                 var p = held.Transform.Position;
                 var impulse = Towards(a, p) * (MagnetForce * Time.DeltaTime);
                 if (held.GetComponent<Rigidbody2D>() is { } body)
@@ -56,9 +61,10 @@ namespace Torvik.Game.Gadgets
                     ReportOnce(held, "a held object has no Rigidbody2D of its own");
                 magnetBody?.AddImpulse(-impulse);
                 sum += new Vector2(p.X, p.Y);
+                pulled++;
             }
-            if (magnetBody != null)
-                Turn(magnetBody.Transform, sum / objectsToAttract.Count);
+            if (magnetBody != null && pulled > 0)
+                Turn(magnetBody.Transform, sum / pulled);
         }
 
         /// <summary>Turns the magnet's body about the depth axis towards the held objects' mean, M, at depth 0.</summary>

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Torvik.Platform.Objects;
 using Torvik.Platform.Physics;
-using Torvik.Platform.Routines;
 
 namespace Torvik.Game.Gadgets
 {
@@ -23,6 +21,8 @@ namespace Torvik.Game.Gadgets
         private Vector2 EndPoint;
         private Vector2 target;
         private Rigidbody2D? rbody2D;
+        private float restLeft;
+        private Vector2 next;
 
         protected override void OnStart()
         {
@@ -39,6 +39,16 @@ namespace Torvik.Game.Gadgets
         {
             if (rbody2D == null || Time.TimeSinceSceneLoad <= Delay)
                 return;
+            // The rest is counted in physics steps: a wait resumed by the frame would end it later at a higher play speed.
+            if (restLeft > 0)
+            {
+                restLeft -= Time.DeltaTime;
+                // It moves again on the first step after the whole rest.
+                if (restLeft > -Time.DeltaTime / 2)
+                    return;
+                restLeft = 0;
+                target = next;
+            }
             var position = rbody2D.Position;
             var toTarget = target - position;
             var u = toTarget == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(toTarget);
@@ -46,15 +56,9 @@ namespace Torvik.Game.Gadgets
             if (Vector2.Distance(rbody2D.Position, target) < ArrivalDistance)
             {
                 rbody2D.Position = target;
-                StartRoutine(HeadOn(SameSpot.Equal(target, EndPoint) ? StartPoint : EndPoint));
+                next = SameSpot.Equal(target, EndPoint) ? StartPoint : EndPoint;
+                restLeft = RestSeconds;
             }
-        }
-
-        /// <summary>The next end is chosen when the rest begins, so the waits that pile up while resting all agree.</summary>
-        private IEnumerator HeadOn(Vector2 next)
-        {
-            yield return new WaitForSeconds(RestSeconds);
-            target = next;
         }
     }
 }

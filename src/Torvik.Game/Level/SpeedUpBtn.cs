@@ -29,12 +29,16 @@ namespace Torvik.Game.Level
                 engine.Scenes.Unloaded += _ => engine.Time.TimeScale = 1;
         }
 
+        private bool Paused => FindWithTag(GameManager.PauseToggleTag)?.GetComponent<Toggle>() is { IsOn: true };
+
         private void OnClicked()
         {
             currentMultiplier++;
             if (currentMultiplier >= multipliers.Length)
                 currentMultiplier = 0;
-            Time.TimeScale = multipliers[currentMultiplier];
+            // Paused, the speed only takes effect on resume; setting it now would run the level under the pause button.
+            if (!Paused)
+                Time.TimeScale = multipliers[currentMultiplier];
             if (text != null)
                 text.Value = multipliers[currentMultiplier].ToString(CultureInfo.InvariantCulture) + "x";
         }

@@ -16,6 +16,7 @@ namespace Torvik.Game.Ui
 
         private Text? text;
         private DesignedText? designed;
+        private DesignedText? designedLabel;
 
         protected override void OnStart()
         {
@@ -56,9 +57,21 @@ namespace Torvik.Game.Ui
                 return;
             }
             if (ChangeFont)
-                text.Font = font;
+                SetLabelFont(text, font);
             if (Translate(manager) is { } value)
                 text.Value = value;
+        }
+
+        /// <summary>
+        /// A label that sizes itself to its box may grow as far as it needs to read at the designer's size in a font with
+        /// smaller capitals; its box still holds it, so it cannot spill over.
+        /// </summary>
+        private void SetLabelFont(Text label, Font font)
+        {
+            designedLabel ??= new DesignedText(label.Font, label.MaxSize);
+            label.Font = font;
+            if (label.BestFit)
+                label.MaxSize = (int)MathF.Round(designedLabel.Size * ReadingScale(UiSystem.Of(Engine).FontMetrics, font, designedLabel.Font));
         }
 
         // Only 3D text turns "$" into a line break; UI labels wrap by themselves.
@@ -72,7 +85,7 @@ namespace Torvik.Game.Ui
             if (!ChangeFont)
                 return;
             mesh.Font = font;
-            mesh.Size = designed.Size * ReadingScale(mesh.Font, designed.Font);
+            mesh.Size = designed.Size * ReadingScale(RenderingSystem.Of(Engine).FontMetrics, mesh.Font, designed.Font);
             KeepInView(mesh, designed.Size);
         }
 
@@ -80,11 +93,10 @@ namespace Torvik.Game.Ui
         /// How much larger a font must be drawn to read at the designer's size: the comic font's capitals are smaller at
         /// one size than the bubble font's, so Russian and Polish would otherwise look a size too small.
         /// </summary>
-        private float ReadingScale(Font? font, Font? designedFont)
+        private static float ReadingScale(IFontMetrics metrics, Font? font, Font? designedFont)
         {
             if (font == designedFont)
                 return 1f;
-            var metrics = RenderingSystem.Of(Engine).FontMetrics;
             var wanted = metrics.CapHeight(designedFont, TextMesh.ReferencePixelSize);
             var got = metrics.CapHeight(font, TextMesh.ReferencePixelSize);
             return wanted > got && got > 0 ? wanted / got : 1f;
@@ -107,7 +119,7 @@ namespace Torvik.Game.Ui
             mesh.Size = Math.Max(designedSize, mesh.Size * fits);
         }
 
-        /// <summary>The 3D text as the designer set it, before any language changed it.</summary>
+        /// <summary>The 3D text, or a self-sizing label's largest size, as the designer set it before any language changed it.</summary>
         private sealed record DesignedText(Font? Font, float Size);
 
         /// <summary>The text for the key; none for an empty key (the typed text stays) or an unknown one (logged).</summary>

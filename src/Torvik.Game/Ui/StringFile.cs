@@ -15,7 +15,10 @@ namespace Torvik.Game.Ui
             }
             catch (JsonException e)
             {
-                throw new InvalidDataException($"string file {fileName} is not valid: {e.Message}", e);
+                // The parser counts lines from 0, editors from 1; its message ends with its own count, left out here.
+                var line = e.LineNumber is { } at ? $":{at + 1}" : "";
+                var reason = e.Message.Split(" Path: ")[0];
+                throw new InvalidDataException($"string file {fileName}{line} is not valid JSON: {reason}", e);
             }
         }
 

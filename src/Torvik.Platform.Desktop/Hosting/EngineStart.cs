@@ -32,10 +32,11 @@ namespace Torvik.Platform.Desktop.Hosting
         private readonly ConcurrentQueue<(string Path, DecodedImage Image)> decodedSoFar = new();
         private readonly SemaphoreSlim decodedOrDone = new(0);
 
-        public EngineStart(Task<DesktopOptions> options, Func<ILoggerFactory> makeLoggers)
+        /// <param name="beforeScene">Work the first scene waits for (its components may read what it sets); what it throws fails the start.</param>
+        public EngineStart(Task<DesktopOptions> options, Task beforeScene, Func<ILoggerFactory> makeLoggers)
         {
             this.options = options;
-            starting = options.ContinueWith(read => Start(read.GetAwaiter().GetResult(), makeLoggers), TaskScheduler.Default);
+            starting = options.ContinueWith(read => Start(read.GetAwaiter().GetResult(), beforeScene, makeLoggers), TaskScheduler.Default);
             starting.ContinueWith(_ => decodedOrDone.Release(), TaskScheduler.Default);
         }
 
@@ -101,7 +102,7 @@ namespace Torvik.Platform.Desktop.Hosting
             decodedOrDone.Dispose();
         }
 
-        private GameEngine Start(DesktopOptions options, Func<ILoggerFactory> makeLoggers)
+        private GameEngine Start(DesktopOptions options, Task beforeScene, Func<ILoggerFactory> makeLoggers)
         {
             loggers = makeLoggers();
             var engine = new GameEngine(new EngineOptions
@@ -124,8 +125,10 @@ namespace Torvik.Platform.Desktop.Hosting
                 decodedSoFar.Enqueue((path, image));
                 decodedOrDone.Release();
             });
+            beforeScene.GetAwaiter().GetResult();
             engine.LoadFirstScene(ChooseScene(engine, options));
             audio.Preload(SceneAssets.Clips(engine));
+            engine.StartFirstScene();
             textures = decoding.Collect(SceneAssets.TextureFiles(engine));
             return engine;
         }

@@ -6,7 +6,7 @@ namespace Torvik.Platform.Animation
     /// Plays clips on its object and the children they name, by state name: once (holding the last pose or going on
     /// to a next state) or looped. Enabling it starts its default state, if it has one; disabled, it stands still.
     /// </summary>
-    public sealed class Animator : Behaviour
+    public sealed class Animator : Behaviour, ILoadChecked
     {
         [Loadable]
         private List<AnimatorState> states = [];
@@ -63,6 +63,16 @@ namespace Torvik.Platform.Animation
             StateTime = 0;
             IsPlaying = true;
             Apply();
+        }
+
+        /// <summary>A default or next state the animator lacks would only be a warning once it plays, if ever.</summary>
+        public string? LoadProblem()
+        {
+            var names = states.Select(s => s.Name).ToList();
+            if (defaultState.Length > 0 && !names.Contains(defaultState))
+                return $"defaultState '{defaultState}' is none of its states ({string.Join(", ", names)}){Content.NearestName.Hint(defaultState, names)}";
+            var broken = states.FirstOrDefault(s => s.Next.Length > 0 && !names.Contains(s.Next));
+            return broken == null ? null : $"state '{broken.Name}' goes on to '{broken.Next}', none of its states ({string.Join(", ", names)}){Content.NearestName.Hint(broken.Next, names)}";
         }
 
         /// <summary>Stops where it is; the pose stays.</summary>

@@ -35,7 +35,21 @@ namespace Torvik.Platform.Content
             if (stream.Length > MaxFileBytes)
                 throw new ContentException(file, 1, $"the file has {stream.Length} bytes; a content file may have at most {MaxFileBytes}");
             using var reader = new StreamReader(stream);
-            return new ContentParser(file, new Parser(new StringReader(reader.ReadToEnd())));
+            var text = reader.ReadToEnd();
+            RefuseTabIndent(file, text);
+            return new ContentParser(file, new Parser(new StringReader(text)));
+        }
+
+        /// <summary>The parser blames the start of the enclosing block for a tab, often line 1; this names the tab's own line.</summary>
+        private static void RefuseTabIndent(string file, string text)
+        {
+            var lines = text.Split('\n');
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var indent = lines[i].Length - lines[i].TrimStart(' ', '\t').Length;
+                if (lines[i].AsSpan(0, indent).Contains('\t'))
+                    throw new ContentException(file, i + 1, "a tab in the indentation; YAML indents with spaces only");
+            }
         }
 
         public bool MoveNext()

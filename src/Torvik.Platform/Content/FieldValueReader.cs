@@ -155,14 +155,14 @@ namespace Torvik.Platform.Content
         {
             var reference = Scalar(node);
             if (reference.StartsWith('/'))
-                return scope.Find(reference) ?? throw Fail(node, $"no object at path '{reference}'");
+                return scope.Find(reference, out var problem) ?? throw Fail(node, $"no object at path '{reference}': {problem}");
             try
             {
                 return content.Templates.Get(reference);
             }
             catch (ContentException e) when (e.Line == 0)
             {
-                throw Fail(node, $"no template '{reference}' ({e.File})");
+                throw Fail(node, $"no template '{reference}' ({e.File}){NearestName.HintForPath(content.Folder, reference)}");
             }
         }
 
@@ -181,7 +181,7 @@ namespace Torvik.Platform.Content
             }
             catch (Exception e) when (e is FileNotFoundException or InvalidOperationException)
             {
-                throw Fail(node, e.Message);
+                throw Fail(node, e.Message + (e is FileNotFoundException ? NearestName.HintForPath(content.Folder, path) : ""));
             }
         }
 
@@ -246,7 +246,8 @@ namespace Torvik.Platform.Content
             if (componentType != null && targetObject.GetComponent(componentType) == null)
                 throw Fail(target, $"'{targetObject.Path}' has no {componentName}");
             var method = FindMethod(componentType ?? typeof(GameObject), Scalar(call), arg != null, eventValue)
-                ?? throw Fail(call, $"{componentName} has no operation '{Scalar(call)}' taking {(arg != null ? "one argument" : eventValue != null ? $"no argument or a {eventValue.Name}" : "no argument")}");
+                ?? throw Fail(call, $"{componentName} has no operation '{Scalar(call)}' taking {(arg != null ? "one argument" : eventValue != null ? $"no argument or a {eventValue.Name}" : "no argument")}"
+                    + NearestName.Hint(Scalar(call), (componentType ?? typeof(GameObject)).GetMethods(BindingFlags.Instance | BindingFlags.Public).Select(m => m.Name)));
             var parameters = method.GetParameters();
             var argument = arg != null ? Read(arg, parameters[0].ParameterType) : null;
             return new EventBinding(targetObject, componentType, method, argument, arg != null);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Torvik.Platform.Engine;
 using Torvik.Platform.Objects;
 using YamlDotNet.RepresentationModel;
@@ -17,6 +18,7 @@ namespace Torvik.Platform.Content
         private readonly string file;
         private readonly List<GameObject> roots = [];
         private readonly List<(Component Component, DesignerField Field, YamlNode Value)> deferred = [];
+        private readonly Dictionary<ILoadChecked, YamlNode> toCheck = [];
         private readonly FieldValueReader values;
 
         public ObjectFileReader(GameEngine engine, ContentLibrary content, string file, bool isTemplate)
@@ -75,8 +77,14 @@ namespace Torvik.Platform.Content
             }
             catch (ContentException e) when (e.Line == 0)
             {
-                throw values.Fail(node, $"no template '{name}' ({e.File})");
+                throw values.Fail(node, $"no template '{name}' ({e.File}){NearestName.Hint(name, TemplateNames())}");
             }
+        }
+
+        private IEnumerable<string> TemplateNames()
+        {
+            var folder = Path.Combine(content.Folder, "Templates");
+            return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)) : [];
         }
 
         private void Apply(GameObject obj, YamlMappingNode entry, bool isInstance)
@@ -133,7 +141,8 @@ namespace Torvik.Platform.Content
             foreach (var (pathNode, change) in overrides.Children)
             {
                 var path = YamlFile.Scalar(file, pathNode);
-                var target = instance.Transform.Find(path)?.GameObject ?? throw values.Fail(pathNode, $"template instance '{instance.Name}' has no descendant '{path}'");
+                var target = ObjectPath.Follow(instance.Transform.Children.Select(t => t.GameObject), $"template instance '{instance.Name}'", ObjectPath.Split(path), out var problem)
+                    ?? throw values.Fail(pathNode, $"no override target '{path}': {problem}");
                 var mapping = YamlFile.Mapping(file, change);
                 if (Find(mapping, "template") is { } nested)
                     throw values.Fail(nested, "an override cannot replace an object by a template");
@@ -147,14 +156,17 @@ namespace Torvik.Platform.Content
             {
                 var typeName = YamlFile.Scalar(file, typeNode);
                 var baseName = typeName.Split('@')[0];
-                var type = content.Types.Find(baseName) ?? throw values.Fail(typeNode, $"unknown component type '{baseName}'");
+                var type = content.Types.Find(baseName) ?? throw values.Fail(typeNode, $"unknown component type '{baseName}' on '{obj.Path}'{NearestName.Hint(baseName, content.Types.Names)}");
                 var component = (baseName == typeName ? obj.GetComponent(type) : null) ?? NewComponent(obj, type, typeNode);
+                if (component is ILoadChecked checkedOne)
+                    toCheck.TryAdd(checkedOne, typeNode);
                 if (YamlFile.IsNull(fields))
                     continue;
                 foreach (var (fieldNode, value) in YamlFile.Mapping(file, fields).Children)
                 {
                     var fieldName = YamlFile.KeyOf(fieldNode);
-                    var field = DesignerFields.Find(type, fieldName) ?? throw values.Fail(fieldNode, $"{baseName} has no field '{fieldName}'");
+                    var field = DesignerFields.Find(type, fieldName)
+                        ?? throw values.Fail(fieldNode, $"{baseName} of '{obj.Path}' has no field '{fieldName}'{NearestName.Hint(fieldName, DesignerFields.Of(type).Select(f => f.Name))}");
                     deferred.Add((component, field, value));
                 }
             }
@@ -173,8 +185,31 @@ namespace Torvik.Platform.Content
         private void SetFields()
         {
             foreach (var (component, field, value) in deferred)
-                field.Set(component, values.Read(value, field.Type));
+                field.Set(component, ReadField(component, field, value));
             deferred.Clear();
+            foreach (var (component, at) in toCheck)
+            {
+                if (component.LoadProblem() is { } problem)
+                    throw values.Fail(at, $"{component.GetType().Name} of '{((Component)component).GameObject.Path}': {problem}");
+            }
+            toCheck.Clear();
+        }
+
+        /// <summary>The value, checked against the field's range; a fault names the component, the field and the object.</summary>
+        private object? ReadField(Component component, DesignerField field, YamlNode value)
+        {
+            var where = $"{component.GetType().Name}.{field.Name} of '{component.GameObject.Path}'";
+            try
+            {
+                var read = values.Read(value, field.Type);
+                var outside = field.Field.GetCustomAttribute<RangeAttribute>()?.Refuse(read);
+                return outside == null ? read : throw values.Fail(value, outside);
+            }
+            catch (ContentException e) when (e.File == file && !e.Problem.StartsWith(where, StringComparison.Ordinal))
+            {
+                // Faults in another file (a template it names) keep their own place.
+                throw new ContentException(file, e.Line, $"{where}: {e.Problem}", e);
+            }
         }
 
         private void SetTag(GameObject obj, YamlNode value)

@@ -9,6 +9,8 @@ namespace Torvik.Platform.Content
         public const string FileName = "Project.yaml";
         public const int IgnoreRaycastLayer = 2;
 
+        private static readonly string[] Sections = ["tags", "layers", Physics.LayerCollisionMatrix.Section];
+
         private readonly HashSet<string> tags;
         private readonly string[] layerNames = new string[32];
 
@@ -52,16 +54,29 @@ namespace Torvik.Platform.Content
                 switch (YamlFile.KeyOf(key))
                 {
                     case "tags":
-                        tags.AddRange(YamlFile.Sequence(file, value).Select(t => YamlFile.Scalar(file, t)));
+                        foreach (var tag in YamlFile.Sequence(file, value).Children)
+                        {
+                            if (tags.Contains(YamlFile.Scalar(file, tag)))
+                                throw new ContentException(file, tag.Start.Line, $"tag '{YamlFile.Scalar(file, tag)}' is listed twice");
+                            tags.Add(YamlFile.Scalar(file, tag));
+                        }
                         break;
                     case "layers":
                         foreach (var (index, name) in YamlFile.Mapping(file, value).Children)
                         {
                             if (!int.TryParse(YamlFile.Scalar(file, index), out var layer) || layer is < 0 or > 31)
                                 throw new ContentException(file, index.Start.Line, $"layer number must be 0 to 31, got '{index}'");
+                            // A name is looked up to its first number, so a second one would never be used.
+                            if (layers.FirstOrDefault(l => l.Value == YamlFile.Scalar(file, name)) is { Value: not null } same)
+                                throw new ContentException(file, name.Start.Line, $"layer name '{same.Value}' is given to layers {same.Key} and {layer}");
                             layers[layer] = YamlFile.Scalar(file, name);
                         }
                         break;
+                    case Physics.LayerCollisionMatrix.Section:
+                        break;
+                    case var other:
+                        // Left unread, a misspelt section would drop every tag or layer name it holds without a word.
+                        throw new ContentException(file, key.Start.Line, $"unknown section '{other}' (expected {string.Join(", ", Sections)}){NearestName.Hint(other, Sections)}");
                 }
             }
             return new ProjectSettings(tags, layers, root, file);

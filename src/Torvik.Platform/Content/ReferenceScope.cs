@@ -17,14 +17,13 @@ namespace Torvik.Platform.Content
             this.isTemplate = isTemplate;
         }
 
-        public GameObject? Find(string path)
+        public GameObject? Find(string path, out string problem)
         {
-            var trimmed = path.Trim('/');
-            if (isTemplate)
-                return trimmed.Length == 0 ? roots[0] : roots[0].Transform.Find(trimmed)?.GameObject;
-            var parts = trimmed.Split('/', 2);
-            var root = roots.FirstOrDefault(r => r.Name == parts[0]);
-            return root == null || parts.Length == 1 ? root : root.Transform.Find(parts[1])?.GameObject;
+            var names = ObjectPath.Split(path);
+            if (!isTemplate)
+                return ObjectPath.Follow(roots, "the scene", names, out problem);
+            problem = "";
+            return names.Length == 0 ? roots[0] : ObjectPath.Follow(roots[0].Transform.Children.Select(t => t.GameObject), $"template '{roots[0].Name}'", names, out problem);
         }
     }
 }

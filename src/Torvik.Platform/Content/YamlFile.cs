@@ -18,7 +18,8 @@ namespace Torvik.Platform.Content
             }
             catch (YamlException e)
             {
-                throw new ContentException(file, e.Start.Line, "not valid YAML: " + e.Message, e);
+                var block = e.Start.Line == e.End.Line ? "" : $" (in what begins on line {e.Start.Line})";
+                throw new ContentException(file, e.End.Line, "not valid YAML: " + e.Message + block, e);
             }
             if (stream.Documents.Count == 0 && emptyAllowed)
                 return [];

@@ -122,6 +122,12 @@ namespace Torvik.Platform.Engine
         /// <summary>Loads the first scene before the loop starts.</summary>
         public void LoadFirstScene(string name) => Scenes.LoadNow(name);
 
+        /// <summary>
+        /// Runs the starts the first frame would begin with, so that a host can take that work off the first frame
+        /// while it still waits for its window; call after <see cref="LoadFirstScene"/>, before the first tick.
+        /// </summary>
+        public void StartFirstScene() => Lifecycle.RunPendingStarts();
+
         public GameObject CreateObject(string name)
         {
             var obj = new GameObject(this, name);

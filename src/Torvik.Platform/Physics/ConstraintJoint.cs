@@ -38,6 +38,7 @@ namespace Torvik.Platform.Physics
 
         public void Release()
         {
+            var held = joint != null;
             if (joint != null && joint.World != null)
                 world.Remove(joint);
             if (anchor != null && anchor.World != null)
@@ -45,6 +46,24 @@ namespace Torvik.Platform.Physics
             joint = null;
             anchor = null;
             body.FixedRotation = false;
+            if (held)
+                RestAfresh();
+        }
+
+        /// <summary>
+        /// Held still, the body counted its stillness towards sleep; freed, it would fall asleep the sooner the longer
+        /// it had been held. The package restarts that count only when a sleeping body wakes, so it is put to sleep and
+        /// woken at once, keeping its motion.
+        /// </summary>
+        private void RestAfresh()
+        {
+            if (body.BodyType != BodyType.Dynamic || !body.Enabled)
+                return;
+            var (linear, angular) = (body.LinearVelocity, body.AngularVelocity);
+            body.Awake = false;
+            body.Awake = true;
+            body.LinearVelocity = linear;
+            body.AngularVelocity = angular;
         }
 
         private Joint Create(Body anchorBody, RigidbodyConstraints2D position, bool rotation)

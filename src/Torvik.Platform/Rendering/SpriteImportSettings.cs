@@ -34,9 +34,9 @@ namespace Torvik.Platform.Rendering
                 return settings;
             ReadKeys(file, YamlFile.ReadMapping(file, emptyAllowed: true), new Dictionary<string, Action<YamlNode>>
             {
-                ["pivot"] = value => settings.Pivot = Numbers(file, value),
-                ["pixelsPerUnit"] = value => settings.PixelsPerUnit = Number(file, value),
-                ["rect"] = value => settings.Rect = Numbers(file, value),
+                ["pivot"] = value => settings.Pivot = Numbers(file, value, 2, "pivot needs two numbers"),
+                ["pixelsPerUnit"] = value => settings.PixelsPerUnit = Number(file, value) is > 0 and var ppu ? ppu : throw new ContentException(file, value.Start.Line, "pixelsPerUnit must be positive"),
+                ["rect"] = value => settings.Rect = Numbers(file, value, 4, "rect needs four numbers (x, y, width, height)"),
                 ["border"] = value => settings.Border = BorderSettings.Read(file, value),
             });
             settings.Check(file);
@@ -45,14 +45,8 @@ namespace Torvik.Platform.Rendering
 
         private void Check(string file)
         {
-            if (Pivot.Length != 2)
-                throw new ContentException(file, 0, "pivot needs two numbers");
-            if (Rect is { Length: not 4 })
-                throw new ContentException(file, 0, "rect needs four numbers (x, y, width, height)");
             if (Border.Left < 0 || Border.Bottom < 0 || Border.Right < 0 || Border.Top < 0)
                 throw new ContentException(file, 0, "border widths cannot be negative");
-            if (PixelsPerUnit <= 0)
-                throw new ContentException(file, 0, "pixelsPerUnit must be positive");
         }
 
         private static float Number(string file, YamlNode node)
@@ -63,7 +57,11 @@ namespace Torvik.Platform.Rendering
                 : throw new ContentException(file, node.Start.Line, $"expected a number, got '{text}'");
         }
 
-        private static float[] Numbers(string file, YamlNode node) => [.. YamlFile.Sequence(file, node).Children.Select(n => Number(file, n))];
+        private static float[] Numbers(string file, YamlNode node, int count, string problem)
+        {
+            float[] numbers = [.. YamlFile.Sequence(file, node).Children.Select(n => Number(file, n))];
+            return numbers.Length == count ? numbers : throw new ContentException(file, node.Start.Line, problem);
+        }
 
         /// <summary>Hands each key's value to its reader; a key without one is refused, naming the keys there are.</summary>
         private static void ReadKeys(string file, YamlNode node, Dictionary<string, Action<YamlNode>> readers)

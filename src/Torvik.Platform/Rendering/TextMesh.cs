@@ -21,6 +21,7 @@ namespace Torvik.Platform.Rendering
         private Font? font;
 
         [Loadable("size")]
+        [Range(0.01)]
         private float size = 1f;
 
         [Loadable("color")]

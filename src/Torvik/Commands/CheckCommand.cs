@@ -1,10 +1,12 @@
 using System.CommandLine;
 using Torvik.Platform.Content;
 using Torvik.Platform.Hosting;
+using Torvik.Platform.Rendering;
+using Torvik.Verification;
 
 namespace Torvik.Commands
 {
-    /// <summary>`Torvik check`: loads every scene headless, runs 300 frames of each and counts the errors logged.</summary>
+    /// <summary>`Torvik check`: loads every scene headless, runs 300 frames of each and counts the errors logged, then compares the string files.</summary>
     public static class CheckCommand
     {
         public const int FramesPerScene = 300;
@@ -18,7 +20,8 @@ namespace Torvik.Commands
 
         public static int Run(IEnumerable<string> settingWords, TextWriter output)
         {
-            var settings = GameStartup.Settings(settingWords);
+            if (VerbSettings.Read(settingWords, output) is not { } settings)
+                return VerbSettings.Refused;
             var dataFolder = Directory.CreateTempSubdirectory("torvik-check-").FullName;
             settings.DataFolder = dataFolder;
             if (settings.RandomSeed == 0)
@@ -39,6 +42,11 @@ namespace Torvik.Commands
                     foreach (var message in found)
                         output.WriteLine("       " + message);
                 }
+                var strings = StringFilesCheck.Problems(catalogue.Engine.Content.StreamingAssetsFolder);
+                errors += strings.Count;
+                output.WriteLine(strings.Count == 0 ? "ok     string files" : "FAILED string files");
+                foreach (var message in strings)
+                    output.WriteLine("       " + message);
             }
             catch (ContentException e)
             {
@@ -66,7 +74,11 @@ namespace Torvik.Commands
             {
                 return [e.Message];
             }
-            return host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error).ToList();
+            var found = LevelSceneCheck.Problems(host.Engine, scene).Concat(host.Logs.Messages(Microsoft.Extensions.Logging.LogLevel.Error)).ToList();
+            var rendering = RenderingSystem.Of(host.Engine);
+            if (rendering.MainCamera == null && rendering.Renderers.Count > 0)
+                found.Add($"{host.Engine.Content.SceneFile(scene)}: no enabled camera, so none of its {rendering.Renderers.Count} renderers shows (a level's Main Camera comes with LevelHud)");
+            return found;
         }
 
         private static HeadlessHost NewHost(Platform.Settings.GameSettings settings) =>

@@ -36,7 +36,8 @@ namespace Torvik.Commands
         public static int Verify(IReadOnlyList<string> names, IEnumerable<string> settingWords, TextWriter output, int workers = 0)
         {
             var words = settingWords.ToArray();
-            var settings = GameStartup.Settings(words);
+            if (VerbSettings.Read(words, output) is not { } settings)
+                return VerbSettings.Refused;
             var contentFolder = DataFolders.Content(settings);
             var levels = names.Count > 0 ? names : SolutionReader.LevelsWithSolutions(contentFolder);
             // Nothing to play is no pass: a content folder named wrongly would otherwise verify as sound.

@@ -24,7 +24,8 @@ namespace Torvik.Commands
 
         public static int Run(string source, string? serviceUrl, IReadOnlyList<string> settingWords, TextWriter output)
         {
-            var settings = GameStartup.Settings(settingWords);
+            if (VerbSettings.Read(settingWords, output) is not { } settings)
+                return VerbSettings.Refused;
             if (serviceUrl != null)
                 settings.LevelServiceUrl = serviceUrl;
             string text;

@@ -44,7 +44,8 @@ namespace Torvik.Commands
         {
             ServingProcess.Tune();
             var configuration = WithReadableLogsOnATerminal(SettingsLoader.BuildConfiguration([.. settingWords]));
-            var game = SettingsLoader.Bind(configuration);
+            if (VerbSettings.Read(() => SettingsLoader.Bind(configuration), Console.Error) is not { } game)
+                return VerbSettings.Refused;
             var list = urls ?? (string.IsNullOrWhiteSpace(game.LevelServiceUrl) ? DefaultUrls : game.LevelServiceUrl);
             if (ListenAddresses.TryRead(list, urls != null ? "--urls" : "Torvik:LevelServiceUrl", out var refusal) is not { } addresses)
             {

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Torvik.Game.Engagement;
 using Torvik.Game.Level;
 using Torvik.Game.Tests.Support;
+using Torvik.Game.Ui;
 using Torvik.Platform.Advertising;
 using Torvik.Platform.Input;
 using Torvik.Platform.Pages;
@@ -67,6 +68,14 @@ namespace Torvik.Game.Tests.Engagement
             run.Game.Host.PressKey(Key.G);
             Assert.Equal(shown, run.ReviewBox.ActiveSelf);
             Assert.Equal(shown ? 1 : 0, run.Sent(Analytics.RatingCalled));
+
+            if (!shown)
+                return;
+            // Escape closes the popup, then answers "later", which holds back the prompt of scene loads, not the key.
+            run.Game.Host.PressKey(Key.Escape).PressKey(Key.Escape);
+            Assert.Equal((false, RatingPrompt.Remind), (run.ReviewBox.ActiveSelf, run.Game.Engine.Prefs.GetString(RatingPrompt.RateHint)));
+            run.Game.Host.PressKey(Key.G);
+            Assert.True(run.ReviewBox.ActiveSelf);
         }
 
         [Theory]
@@ -86,6 +95,29 @@ namespace Torvik.Game.Tests.Engagement
             Assert.Equal(stored, run.Game.Engine.Prefs.GetString(FanpagePrompt.ResultPref));
             Assert.Equal(1, run.Sent(eventName));
             Assert.Equal(opens ? [GameTestHost.FanPageUrl] : [], run.PagesOpened.Select(u => u.OriginalString));
+        }
+
+        [Theory]
+        [InlineData(Key.F, "Close")]
+        [InlineData(Key.G, "No")]
+        public void A_prompt_seen_before_the_language_changes_comes_back_in_the_new_language_and_its_font(Key key, string answer)
+        {
+            using var menu = MenuSession.Start();
+            var popup = key == Key.F ? FanpagePrompt.Find(RatingEncourager.instance!)! : RatingEncourager.instance!.askForReviewMessageBox!;
+            menu.Game.Host.PressKey(key);
+            menu.Player.Click(popup.Transform.Find("Window/" + answer)!.GameObject);
+            Assert.False(popup.ActiveSelf);
+
+            // Russian also takes another font.
+            menu.Click("/Menu/Language/Next");
+            menu.Game.Host.RunSeconds(1);
+            menu.Game.Host.PressKey(key);
+
+            Assert.True(popup.ActiveSelf);
+            var comic = menu.Game.Engine.Resources.Load<Torvik.Platform.Fonts.Font>("Fonts/" + LocalizationManager.CyrillicAndPolishFont);
+            var shown = popup.GetComponentsInChildren<LocalizedText>().Select(t => (t.GetComponent<Text>()!.Value, t.GetComponent<Text>()!.Font == comic));
+            var russian = popup.GetComponentsInChildren<LocalizedText>().Select(t => (menu.Texts.GetLocalizedValue(t.key), true));
+            Assert.Equal(russian, shown);
         }
 
         /// <summary>What the system does when it has no opener program (xdg-open) to start.</summary>

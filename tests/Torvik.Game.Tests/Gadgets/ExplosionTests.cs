@@ -53,6 +53,19 @@ namespace Torvik.Game.Tests.Gadgets
             Assert.Equal(Vector2.Zero, late.Velocity);
         }
 
+        [Theory]
+        [InlineData(1f)]
+        [InlineData(2f)]
+        [InlineData(4f)]
+        public void The_blast_pushes_for_five_physics_steps_at_every_play_speed(float timeScale)
+        {
+            world.Frames(1);
+            var area = Blast(Vector2.Zero).GetComponent<CircleCollider2D>()!;
+            var pushing = world.BySteps(timeScale, 12, () => area.Enabled);
+
+            Assert.All(pushing, p => Assert.True(p.Value == p.Key <= 5, $"after {p.Key} steps the blast is {(p.Value ? "on" : "off")}"));
+        }
+
         [Fact]
         public void A_body_with_two_colliders_entering_is_pushed_once_per_collider()
         {

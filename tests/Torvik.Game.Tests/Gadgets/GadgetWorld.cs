@@ -48,6 +48,23 @@ namespace Torvik.Game.Tests.Gadgets
 
         public void Frames(int count) => Game.Host.RunFrames(count);
 
+        /// <summary>
+        /// Runs at the play speed for that many physics steps and notes what <paramref name="read"/> gives at the end of
+        /// each frame, by the steps taken so far: at 4x a frame takes several steps, at 1x one or none.
+        /// </summary>
+        public Dictionary<int, T> BySteps<T>(float timeScale, int steps, Func<T> read)
+        {
+            Engine.Time.TimeScale = timeScale;
+            var start = Engine.Time.PhysicsStepCount;
+            var track = new Dictionary<int, T>();
+            while (Engine.Time.PhysicsStepCount - start < steps)
+            {
+                Frames(1);
+                track[Engine.Time.PhysicsStepCount - start] = read();
+            }
+            return track;
+        }
+
         public void Seconds(double seconds) => Game.Host.RunSeconds(seconds);
 
         public IEnumerable<string> Errors => Game.Host.Logs.Messages(LogLevel.Error);

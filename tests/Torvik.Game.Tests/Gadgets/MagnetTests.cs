@@ -25,7 +25,7 @@ namespace Torvik.Game.Tests.Gadgets
         }
 
         /// <summary>A magnet body (a small solid disc) at the origin with a reach of radius 5 on its child.</summary>
-        private static (Rigidbody2D Body, Magnet Magnet) MagnetIn(GadgetWorld world, float force = Pull, float depth = 0, bool dynamic = true)
+        internal static (Rigidbody2D Body, Magnet Magnet) MagnetIn(GadgetWorld world, float force = Pull, float depth = 0, bool dynamic = true)
         {
             var body = world.Engine.CreateObject("MagnetBody");
             body.Transform.Position = new Vector3(0, 0, depth);

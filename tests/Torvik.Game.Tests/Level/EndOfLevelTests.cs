@@ -73,9 +73,9 @@ namespace Torvik.Game.Tests.Level
         }
 
         [Theory]
-        [InlineData(GameMode.NORMAL, "Sprites/StarIcon")]
-        [InlineData(GameMode.HARDCORE, "Sprites/StarIconHardcore")]
-        public void A_collected_star_fills_the_next_hud_star_in_the_colour_of_the_mode(GameMode mode, string filled)
+        [InlineData(GameMode.NORMAL, "Sprites/StarIcon", "Sprites/EndWindowStar")]
+        [InlineData(GameMode.HARDCORE, "Sprites/StarIconHardcore", "Sprites/EndWindowStarHardcore")]
+        public void A_collected_star_shows_in_the_colour_of_the_mode_in_the_hud_and_in_the_end_window(GameMode mode, string filled, string won)
         {
             using var level = LevelSession.Start("Level1", mode);
             level.Player.Play();
@@ -86,6 +86,13 @@ namespace Torvik.Game.Tests.Level
             Assert.Equal(
                 [filled, "Sprites/StarIconEmpty", "Sprites/StarIconEmpty"],
                 new[] { "Star1", "Star2", "Star3" }.Select(s => level.Ui("MainCanvas/Stars/" + s).GetComponent<Image>()!.Sprite!.ResourcePath));
+
+            level.Ball.Transform.Position = level.Exit.Transform.Position;
+            Assert.True(level.RunUntilEnd());
+            level.Game.Host.RunSeconds(1);
+            var shown = level.Ui("EndCanvas/EndWindow/Star1");
+            Assert.True(shown.ActiveSelf);
+            Assert.Equal(won, shown.GetComponent<Image>()!.Sprite!.ResourcePath);
         }
 
         [Fact]

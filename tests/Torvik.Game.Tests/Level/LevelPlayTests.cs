@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvik.Game.Level;
+using Torvik.Game.Level.Solutions;
 using Torvik.Game.Tests.Support;
 using Torvik.Platform.Physics;
 
@@ -108,6 +109,24 @@ namespace Torvik.Game.Tests.Level
         }
 
         [Fact]
+        public void A_speed_chosen_while_paused_waits_for_the_resume_and_the_pause_button_keeps_its_meaning()
+        {
+            using var level = LevelSession.Start("Level1");
+            var pause = level.Ui("MainCanvas/TopBar/Pause").GetComponent<Platform.Ui.Toggle>()!;
+            level.Player.Play();
+            level.Click("MainCanvas/TopBar/Pause");
+
+            level.Click("MainCanvas/TopBar/Speed");
+            Assert.Equal((0f, true), (level.Game.Engine.Time.TimeScale, pause.IsOn));
+            Assert.Equal("2x", level.Ui("MainCanvas/TopBar/Speed/Label").GetComponent<Platform.Ui.Text>()!.Value);
+
+            level.Click("MainCanvas/TopBar/Pause");
+            Assert.Equal((2f, false), (level.Game.Engine.Time.TimeScale, pause.IsOn));
+            level.Click("MainCanvas/TopBar/Pause");
+            Assert.Equal((0f, true), (level.Game.Engine.Time.TimeScale, pause.IsOn));
+        }
+
+        [Fact]
         public void The_speed_button_cycles_through_two_four_and_one()
         {
             using var level = LevelSession.Start("Level1");
@@ -141,6 +160,28 @@ namespace Torvik.Game.Tests.Level
 
             Assert.Equal("Empty", level.Game.Engine.Scenes.Active.Name);
             Assert.Equal(1f, level.Game.Engine.Time.TimeScale);
+        }
+
+        /// <summary>Neither the play speed nor the time taken before pressing play may change what a build does.</summary>
+        [Theory]
+        [InlineData("Level14", GameMode.HARDCORE, 1, 0)]
+        [InlineData("Level14", GameMode.HARDCORE, 2, 0)]
+        [InlineData("Level14", GameMode.HARDCORE, 0, 20)]
+        [InlineData("BonusLevel", GameMode.HARDCORE, 1, 0)]
+        public void The_solution_wins_at_a_faster_play_speed_and_after_a_pause_before_play(string name, GameMode mode, int speedPresses, int framesBeforePlay)
+        {
+            using var level = LevelSession.Start(name, mode);
+            var solution = SolutionReader.Read(level.Game.Engine.Content.Folder, name).Modes[mode];
+            for (var i = 0; i < speedPresses; i++)
+                level.Click("MainCanvas/TopBar/Speed");
+            var speed = level.Game.Engine.Time.TimeScale;
+            foreach (var place in solution.Steps.OfType<PlaceStep>())
+                level.Player.Place(place.Item, place.At);
+            level.Game.Host.RunFrames(framesBeforePlay);
+            level.Player.Play();
+
+            Assert.True(level.RunUntilEnd(), $"{name} {mode} at {speed}x, play pressed {framesBeforePlay} frames after building: the level restarted or did not end");
+            Assert.Equal(solution.Stars, level.Controller.StarsCollected);
         }
 
         [Fact]

@@ -16,7 +16,7 @@ namespace Torvik.Game.Tests.Level
         public static TheoryData<string, string, int, string> BrokenSteps() => new()
         {
             // The spring is thrown away in the bin, then the good one goes down: all stars, yet the first step did nothing.
-            { "over the bin", "{BIN}" + GoodPlace, 4, "gadget 0 was not put down" },
+            { "over the bin", "{BIN}" + GoodPlace, 4, "over the control '/LevelHud/MainCanvas/Cancel" },
             // After the good spring, a second one far right of the window: the button is spent, nothing shows.
             { "outside the window", GoodPlace + "    - place: { item: 0, at: [25, 0] }\n", 5, "outside the 1280x720 window" },
             { "off the grid", "    - place: { item: 0, at: [1.2, -4.5] }\n", 4, "gadget 0 was put down at (1, -4.5) instead" },
@@ -47,6 +47,50 @@ namespace Torvik.Game.Tests.Level
             {
                 Directory.Delete(content, recursive: true);
                 Directory.Delete(data, recursive: true);
+            }
+        }
+
+        /// <summary>Without play the ball waits at its start: the failure says where it is, so a stall reads apart from a fall.</summary>
+        [Fact]
+        public void A_solution_whose_end_window_never_opens_says_where_the_ball_is()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solution-").FullName;
+            var data = Directory.CreateTempSubdirectory("torvik-solution-data-").FullName;
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(content, SolutionReader.Folder));
+                File.WriteAllText(Path.Combine(content, SolutionReader.Folder, "Level1.yaml"), "normal:\n  stars: 3\n  steps:\n" + GoodPlace);
+                var runner = new SolutionRunner(() => GameTestHost.NewHost(data));
+
+                var result = Assert.Single(runner.Run(SolutionReader.Read(content, "Level1")));
+
+                Assert.False(result.Passed);
+                Assert.Matches(@"^the end window did not open within 60 s; the ball is at \(-?\d+(\.\d)?, -?\d+(\.\d)?\)$", result.Detail);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        [Fact]
+        public void A_misspelt_step_is_refused_on_its_line()
+        {
+            var content = Directory.CreateTempSubdirectory("torvik-solution-").FullName;
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(content, SolutionReader.Folder));
+                var file = Path.Combine(content, SolutionReader.Folder, "Level1.yaml");
+                File.WriteAllText(file, "normal:\n  stars: 3\n  steps:\n" + GoodPlace + "    - pley\n");
+
+                var error = Assert.Throws<Platform.Content.ContentException>(() => SolutionReader.Read(content, "Level1"));
+
+                Assert.Equal($"{file}:5: unknown step 'pley' (expected play, place: {{...}} or tap: {{...}})", error.Message);
+            }
+            finally
+            {
+                Directory.Delete(content, recursive: true);
             }
         }
 

@@ -1,4 +1,5 @@
 using Torvik.Game.Tests.Support;
+using Torvik.Platform.Input;
 using Torvik.Platform.Rendering;
 using Torvik.Platform.Ui;
 using RenderingCamera = Torvik.Platform.Rendering.Camera;
@@ -55,6 +56,22 @@ namespace Torvik.Game.Tests.Progression
             (menu.Game.Engine.Screen.Width, menu.Game.Engine.Screen.Height) = (width, height);
             menu.Game.Host.RunFrames(2);
 
+            Assert.Empty(CutByTheEdge(menu));
+        }
+
+        [Theory]
+        [InlineData(Key.F, 405, 720)]
+        [InlineData(Key.G, 405, 720)]
+        [InlineData(Key.G, 960, 720)]
+        [InlineData(Key.G, 2560, 1080)]
+        public void The_fan_page_popup_and_the_review_box_stay_whole_on_screen_whatever_the_window_shape(Key prompt, int width, int height)
+        {
+            using var menu = MenuSession.Start();
+            (menu.Game.Engine.Screen.Width, menu.Game.Engine.Screen.Height) = (width, height);
+            menu.Game.Host.PressKey(prompt);
+            menu.Game.Host.RunFrames(2);
+
+            Assert.Contains(menu.Game.Engine.AllObjects(), o => o.Name is "FanpagePopup" or "ReviewBox");
             Assert.Empty(CutByTheEdge(menu));
         }
 

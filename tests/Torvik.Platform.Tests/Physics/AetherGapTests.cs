@@ -94,6 +94,37 @@ namespace Torvik.Platform.Tests.Physics
             Assert.True(moved.X > 0.1f && moved.Y > 0.1f && MathF.Abs(target.Body().Rotation - turn) > 1f, $"cleared constraints free the body: moved {moved}");
         }
 
+        /// <summary>
+        /// A level holds its ball with every movement frozen while the player builds, for as long as the player takes:
+        /// once freed, the ball must rest as long before it sleeps however long it was held.
+        /// </summary>
+        [Theory]
+        [InlineData(RigidbodyConstraints2D.FreezeAll)]
+        [InlineData(RigidbodyConstraints2D.FreezePosition)]
+        [InlineData(RigidbodyConstraints2D.FreezePositionY)]
+        public void A_body_freed_after_being_held_still_sleeps_as_late_however_long_it_was_held(RigidbodyConstraints2D held)
+        {
+            int StepsToSleepAfterHolding(int steps)
+            {
+                using var game = TestGame.Start();
+                game.Engine.Box("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+                var ball = game.Engine.Ball("Ball", new Vector2(0, 0.5f), 0.5f);
+                ball.Body().Constraints = held;
+                game.RunSteps(steps);
+                Assert.False(ball.Body().IsSleeping);
+                ball.Body().Constraints = RigidbodyConstraints2D.None;
+                var rested = 0;
+                while (!ball.Body().IsSleeping && rested < 200)
+                {
+                    game.RunSteps(1);
+                    rested++;
+                }
+                return rested;
+            }
+
+            Assert.Equal(StepsToSleepAfterHolding(1), StepsToSleepAfterHolding(15));
+        }
+
         [Theory]
         [InlineData("created")]
         [InlineData("enabled")]

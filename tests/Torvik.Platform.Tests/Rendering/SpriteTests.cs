@@ -31,10 +31,10 @@ namespace Torvik.Platform.Tests.Rendering
 
         public static TheoryData<string, string> BadSettings => new()
         {
-            { "pixelsPerUnit: 0\n", "pixelsPerUnit must be positive" },
-            { "pivot: [1]\n", "pivot needs two numbers" },
+            { "pivot: [0.5, 0.5]\npixelsPerUnit: 0\n", ":2: pixelsPerUnit must be positive" },
+            { "pixelsPerUnit: 100\npivot: [1]\n", ":2: pivot needs two numbers" },
             { "rect: [0, 0, 500, 10]\n", "lies outside the 100x100 image" },
-            { "rect: [0, 0, 5]\n", "rect needs four numbers" },
+            { "pivot: [0.5, 0.5]\nrect: [0, 0, 5]\n", ":2: rect needs four numbers" },
             { "pivot: [0.5, 0.5]\nshine: 3\n", ":2: unknown setting 'shine'" },
             { "pixelsPerUnit: 100\npivot: 0.5\n", ":2: expected a list" },
             { "pixelsPerUnit: many\n", ":1: expected a number, got 'many'" },

@@ -21,6 +21,8 @@ namespace Torvik.Platform.Tests.Support
     public sealed class Holder : Behaviour
     {
         public int count;
+        [Range(-1, 10)]
+        public int limit;
         public float speed;
         public bool flag;
         public string text = "";

@@ -20,11 +20,14 @@ namespace Torvik.Game.Level.Solutions
             var window = driver.Host.Engine.Screen;
             if (!(screen.X >= 0 && screen.X < window.Width && screen.Y >= 0 && screen.Y < window.Height))
                 throw new ContentException(file, step.Line, $"place {Show(step.At)} is at screen {Show(screen)}, outside the {window.Width}x{window.Height} window");
+            var control = Platform.Ui.UiSystem.Of(driver.Host.Engine).Raycast(screen);
             var before = BuildingManager.builtObjects.Count;
             driver.Place(step.Item, step.At);
             var placed = BuildingManager.builtObjects.Skip(before).ToList();
+            if (placed.Count == 0 && control != null)
+                throw new ContentException(file, step.Line, $"place {Show(step.At)} is at screen {Show(screen)}, over the control '{control.GameObject.Path}': gadget {step.Item} released there was thrown away");
             if (placed.Count == 0)
-                throw new ContentException(file, step.Line, $"place {Show(step.At)}: gadget {step.Item} was not put down (its button gave none, or it was thrown away over the bin or a control, or refused over something solid)");
+                throw new ContentException(file, step.Line, $"place {Show(step.At)}: gadget {step.Item} was not put down (its button gave none, or it was refused over something solid)");
             var built = placed[^1];
             if (placed.Count > 1 || built.PrefabIndex != step.Item)
                 throw new ContentException(file, step.Line, $"place {Show(step.At)}: expected one gadget {step.Item}, got {string.Join(", ", placed.Select(p => p.PrefabIndex))}");

@@ -56,8 +56,8 @@ namespace Torvik.Game.Level.Solutions
         private static SolutionStep ReadStep(string file, YamlNode node)
         {
             var line = node.Start.Line;
-            if (node is YamlScalarNode { Value: "play" })
-                return new PlayStep(line);
+            if (node is YamlScalarNode { Value: var word })
+                return word == "play" ? new PlayStep(line) : throw new ContentException(file, line, $"unknown step '{word}' (expected play, place: {{...}} or tap: {{...}})");
             var mapping = YamlFile.Mapping(file, node);
             if (mapping.Children.Count != 1)
                 throw new ContentException(file, line, "a step is play, place: {...} or tap: {...}");

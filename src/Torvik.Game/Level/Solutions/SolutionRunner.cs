@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvik.Game.Building;
 using Torvik.Game.Progression;
 using Torvik.Platform.Content;
@@ -101,11 +102,20 @@ namespace Torvik.Game.Level.Solutions
             if (controller.IsDestroyed)
                 return new SolutionResult(level, mode, false, "the level restarted: the ball left the play area", time);
             if (!ended)
-                return new SolutionResult(level, mode, false, $"the end window did not open within {TimeLimitSeconds} s", time);
+                return new SolutionResult(level, mode, false, $"the end window did not open within {TimeLimitSeconds} s{WhereTheBallIs(host)}", time);
             var stars = controller.StarsCollected;
             return stars == solution.Stars
                 ? new SolutionResult(level, mode, true, $"{stars} stars", time)
                 : new SolutionResult(level, mode, false, $"{stars} stars collected, {solution.Stars} expected", time);
+        }
+
+        /// <summary>Where the ball came to rest tells the designer whether it stalled, was stuck or never started.</summary>
+        private static string WhereTheBallIs(HeadlessHost host)
+        {
+            var ball = host.Engine.FindWithTag("Player");
+            return ball == null
+                ? "; the level has no ball (tag Player)"
+                : string.Create(CultureInfo.InvariantCulture, $"; the ball is at ({ball.Transform.Position.X:0.#}, {ball.Transform.Position.Y:0.#})");
         }
     }
 }
