@@ -22,8 +22,8 @@ namespace Torvik.Platform.Physics
             Owner = owner;
             Rigidbody = rigidbody;
             var pose = Pose2D.Of(owner.Transform);
+            // No tag back to this host: the package's island keeps the bodies it solved last, and a tag would keep a left scene with them.
             Body = physics.Aether.CreateBody(pose.Position.ToAether(), pose.Angle, BodyType.Static);
-            Body.Tag = this;
             written = pose;
             seenVersion = owner.Transform.MovedByCodeVersion;
             Depth = DepthOf(owner.Transform);

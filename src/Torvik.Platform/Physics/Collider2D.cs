@@ -111,7 +111,11 @@ namespace Torvik.Platform.Physics
                 return;
             Wake.Touching(host.Body);
             foreach (var fixture in fixtures)
+            {
                 host.Body.Remove(fixture);
+                // The package's broad phase keeps freed proxies, fixture and all, until their slots are reused.
+                fixture.Tag = null;
+            }
             fixtures.Clear();
             var was = host;
             host = null;
