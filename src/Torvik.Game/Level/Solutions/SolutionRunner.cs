@@ -12,8 +12,14 @@ namespace Torvik.Game.Level.Solutions
         public const double TimeLimitSeconds = 60;
 
         private readonly Func<HeadlessHost> newHost;
+        private readonly Action<PlayerDriver, SolutionStep>? beforeStep;
 
-        public SolutionRunner(Func<HeadlessHost> newHost) => this.newHost = newHost;
+        /// <param name="beforeStep">What the player does besides the solution before a step: wait, change the speed.</param>
+        public SolutionRunner(Func<HeadlessHost> newHost, Action<PlayerDriver, SolutionStep>? beforeStep = null)
+        {
+            this.newHost = newHost;
+            this.beforeStep = beforeStep;
+        }
 
         public IEnumerable<SolutionResult> Run(LevelSolution solution) =>
             solution.Modes.OrderBy(m => m.Key).Select(m => Run(solution, m.Key));
@@ -68,7 +74,7 @@ namespace Torvik.Game.Level.Solutions
             return playedAt;
         }
 
-        private static SolutionResult Play(HeadlessHost host, LevelSolution levelSolution, GameMode mode)
+        private SolutionResult Play(HeadlessHost host, LevelSolution levelSolution, GameMode mode)
         {
             var level = levelSolution.Level;
             var solution = levelSolution.Modes[mode];
@@ -89,6 +95,7 @@ namespace Torvik.Game.Level.Solutions
             {
                 try
                 {
+                    beforeStep?.Invoke(driver, step);
                     playedAt = Perform(host, driver, levelSolution.File, step, playedAt);
                 }
                 catch (InvalidOperationException e)
