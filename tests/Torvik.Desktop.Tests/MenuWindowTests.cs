@@ -26,6 +26,8 @@ namespace Torvik.Desktop.Tests
             """ + "\n" + WindowWatch.SightFunction + "\n" + """
             click() { xdotool mousemove --window "$window" $1 $2; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
             key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
+            # Down and up again between two frames, as a quick tap can be.
+            tap() { xdotool key --delay 0 "$1"; }
             eval "$3" || echo "a sight did not come"
             kill -TERM $game
             wait $game
@@ -40,6 +42,7 @@ namespace Torvik.Desktop.Tests
         [InlineData($"click {PlayButton}", "MainMenu LevelsMenu")]
         [InlineData($"click {PlayButton}; click {Level1Button}", "MainMenu LevelsMenu Level1")]
         [InlineData($"click {PlayButton}; click {Level1Button}; key Escape", "MainMenu LevelsMenu Level1 LevelsMenu")]
+        [InlineData($"click {PlayButton}; click {Level1Button}; tap Escape", "MainMenu LevelsMenu Level1 LevelsMenu")]
         public void The_game_opens_on_the_main_menu_and_its_buttons_and_escape_lead_through_the_scenes(string actions, string scenes)
         {
             // Each action waits until the window shows the scene before it, the end until it shows the last one; a

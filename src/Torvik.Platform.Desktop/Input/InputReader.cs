@@ -10,7 +10,8 @@ namespace Torvik.Platform.Desktop.Input
     /// <summary>
     /// Reads mouse, keyboard, wheel, typed text and touches once a frame into an <see cref="InputFrame"/>,
     /// turning window coordinates (origin top-left, y down) into ours (origin bottom-left, y up). Presses of the
-    /// mouse button are counted as they happen, so that one released before the frame still counts. A frame's key
+    /// mouse button are counted as they happen, so that one released before the frame still counts; a key that went
+    /// down since the last frame counts as held in this one even if it is up again (a quick tap). A frame's key
     /// set and touch list are the reader's own, filled again by the next read: the engine copies them as it applies
     /// the frame, so a standing menu makes no new set and list every frame.
     /// </summary>
@@ -20,6 +21,7 @@ namespace Torvik.Platform.Desktop.Input
 
         private readonly StringBuilder typed = new();
         private readonly HashSet<Key> keys = [];
+        private readonly HashSet<Key> wentDown = [];
         private readonly List<(int Id, Vector2 Position)> touches = [];
         private readonly PressCounter? presses = PressCounter.TryStart();
         private readonly GameWindow window;
@@ -30,6 +32,11 @@ namespace Torvik.Platform.Desktop.Input
         {
             this.window = window;
             window.TextInput += (_, e) => OnText(e.Character);
+            window.KeyDown += (_, e) =>
+            {
+                if (KeyMap.ToKey(e.Key) is { } key)
+                    wentDown.Add(key);
+            };
             lastWheel = Mouse.GetState().ScrollWheelValue;
         }
 
@@ -46,6 +53,8 @@ namespace Torvik.Platform.Desktop.Input
                 if (KeyMap.ToKey(pressed) is { } key)
                     keys.Add(key);
             }
+            keys.UnionWith(wentDown);
+            wentDown.Clear();
             var wheel = (mouse.ScrollWheelValue - lastWheel) / WheelUnitsPerNotch;
             lastWheel = mouse.ScrollWheelValue;
             var pointer = PointerPosition.InWindow(window.Handle, (mouse.X, mouse.Y));
