@@ -12,7 +12,8 @@ namespace Torvik.Game.Progression
     /// <summary>
     /// The keys a desktop player expects: Escape closes a message box or goes back a scene, Space or Enter presses
     /// play, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo building, M switches the sound off and on.
-    /// Keys typed into a text field are the field's; an open panel or prompt takes Escape and keeps play from being pressed.
+    /// Keys typed into a text field are the field's; an open panel or prompt takes Escape and keeps play from being
+    /// pressed and building from being undone or redone.
     /// </summary>
     public sealed class KeyboardShortcuts : Behaviour
     {
@@ -39,9 +40,11 @@ namespace Torvik.Game.Progression
                 return;
             if (Input.IsKeyDown(Key.Escape))
                 Back();
-            if ((Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return)) && OpenPanel == null && !OpenPrompts.AnyOpen(this))
+            // What stands over the level (the publish form, a prompt) is what the player works on: the level waits.
+            var levelCovered = OpenPanel != null || OpenPrompts.AnyOpen(this);
+            if ((Input.IsKeyDown(Key.Space) || Input.IsKeyDown(Key.Return)) && !levelCovered)
                 PressPlay();
-            if (ControlHeld && InBuildPhase)
+            if (ControlHeld && InBuildPhase && !levelCovered)
                 UndoOrRedo();
         }
 

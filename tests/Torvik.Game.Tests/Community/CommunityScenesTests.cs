@@ -521,6 +521,34 @@ namespace Torvik.Game.Tests.Community
         }
 
         [Fact]
+        public void Undo_leaves_the_level_alone_while_the_publish_form_is_open()
+        {
+            using var editor = Screen.Open("LevelEditor", "https://levels.example.com");
+            editor.Player.Place(0, new Vector2(-4, 2));
+            editor.Player.Place(1, new Vector2(4, -1));
+            editor.Player.Place(2, new Vector2(0, -3));
+            editor.Game.Host.RunFrame();
+            // The form open, no field being typed into.
+            editor.Click("/LevelHud/MainCanvas/EditorBar/Share");
+            editor.Game.Host.RunFrame();
+            void Undo()
+            {
+                editor.Game.Host.HoldKey(Key.LeftControl);
+                editor.Game.Host.PressKey(Key.Z);
+                editor.Game.Host.RunFrame();
+                editor.Game.Host.ReleaseKey(Key.LeftControl);
+                editor.Game.Host.RunFrame();
+            }
+
+            Undo();
+            Assert.Equal(3, editor.Gadgets().Length);
+            editor.Game.Host.PressKey(Key.Escape);
+            editor.Game.Host.RunFrame();
+            Undo();
+            Assert.Equal(2, editor.Gadgets().Length);
+        }
+
+        [Fact]
         public void Pressing_a_gadget_while_the_level_is_tested_keeps_it_in_the_level()
         {
             var block = new Vector2(0, -3);
